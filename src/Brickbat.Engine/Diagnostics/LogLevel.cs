@@ -1,0 +1,8 @@
+namespace Brickbat.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,184 @@
+using Brickbat.Engine.Content;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Input;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Platform;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Storage;
+
+namespace Brickbat.Engine.Hosting;
+
+/// <summary>
+/// One run of the game: scenes, clock, physics, preferences, services, and the frame loop that drives them.
+/// Exactly one runtime is current at a time; game code reaches it through the static facades.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+    private readonly bool rethrowHookErrors;
+    private readonly Action<Component, Action<Component>> guardedCall;
+    private readonly Action<Action> guardedAction;
+    private bool quitSent;
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (current is not null)
+        {
+            throw new InvalidOperationException("Another game runtime is still running in this process.");
+        }
+
+        current = this;
+        rethrowHookErrors = options.RethrowHookErrors;
+        guardedCall = CallGuarded;
+        guardedAction = RunGuarded;
+        Options = options;
+        Clock = new GameClock();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
+        Services = options.Services;
+        Physics = new PhysicsWorld(this);
+        Preferences = new PreferenceStore(options.DataFolder, Logger);
+        Content = new ContentLibrary(options.ContentFolder);
+        Scenes.AddSource(Content);
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No game is running.");
+
+    public static Runtime? CurrentOrNull => current;
+
+    public RuntimeOptions Options { get; }
+
+    public Logger Logger { get; } = new();
+
+    public GameClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public ContentLibrary Content { get; }
+
+    public PlatformServices Services { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public PointerFrame PointerFrame { get; private set; }
+
+    internal HookRegistry Hooks { get; } = new();
+
+    /// <summary>Steps 1 to 5 of a frame: input, physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
+    public void Update(float unscaledDelta, PointerFrame pointer)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        PointerFrame = pointer;
+        StepPhysics();
+        Hooks.RunStarts(guardedCall);
+        Hooks.Frame.Walk(static c => current!.CallGuarded(c, static x => x.OnFrame()));
+        Sequences.Tick();
+        Hooks.AfterFrame.Walk(static c => current!.CallGuarded(c, static x => x.AfterFrame()));
+        MainThread.Pump(guardedAction);
+    }
+
+    /// <summary>Step 7, after drawing: removals, a requested scene load, the preference flush.</summary>
+    public void EndFrame()
+    {
+        Scenes.EndOfFrame();
+        Preferences.SaveIfChanged();
+    }
+
+    private void StepPhysics()
+    {
+        var step = Clock.FixedDeltaTime;
+        var limit = step * Clock.MaxStepsPerFrame;
+        Clock.PhysicsAccumulator = MathF.Min(Clock.PhysicsAccumulator + Clock.DeltaTime, limit);
+        while (Clock.PhysicsAccumulator + GameClock.Tolerance >= step)
+        {
+            Clock.PhysicsAccumulator -= step;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Hooks.PhysicsStep.Walk(static c => current!.CallGuarded(c, static x => x.OnPhysicsStep()));
+                Physics.Step(step);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+
+            Physics.DeliverReports();
+        }
+    }
+
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        Hooks.ApplicationPause.Walk(paused
+            ? static c => current!.CallGuarded(c, static x => x.OnApplicationPause(true))
+            : static c => current!.CallGuarded(c, static x => x.OnApplicationPause(false)));
+        Preferences.SaveIfChanged();
+    }
+
+    /// <summary>Quit hooks, then a final save of the preferences. Runs once.</summary>
+    public void Quit()
+    {
+        if (quitSent)
+        {
+            return;
+        }
+
+        quitSent = true;
+        Hooks.ApplicationQuit.Walk(static c => current!.CallGuarded(c, static x => x.OnApplicationQuit()));
+        Preferences.SaveIfChanged();
+    }
+
+    internal void CallGuarded(Component component, Action<Component> hook)
+    {
+        if (rethrowHookErrors)
+        {
+            hook(component);
+            return;
+        }
+
+        try
+        {
+            hook(component);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{component.GetType().Name} on '{component.SceneObject.Path}' failed: {error}");
+        }
+    }
+
+    private void RunGuarded(Action action)
+    {
+        if (rethrowHookErrors)
+        {
+            action();
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"A platform completion failed: {error}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Preferences.Dispose();
+        Physics.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Brickbat.Engine.Platform;
+
+namespace Brickbat.Engine.Hosting;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Absolute folder for preferences, saves and logs.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Folder holding scenes, templates and assets; defaults to the content beside the program.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The platform services the game calls; offline doubles unless a host supplies real ones.</summary>
+    public PlatformServices Services { get; init; } = PlatformServices.Offline();
+
+    /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
+    public bool RethrowHookErrors { get; init; }
+}

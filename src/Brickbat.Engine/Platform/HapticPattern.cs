@@ -1,0 +1,14 @@
+namespace Brickbat.Engine.Platform;
+
+public enum HapticPattern
+{
+    Selection,
+    Success,
+    Warning,
+    Failure,
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    RigidImpact,
+    SoftImpact,
+}

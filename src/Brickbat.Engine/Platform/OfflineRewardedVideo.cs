@@ -1,0 +1,19 @@
+namespace Brickbat.Engine.Platform;
+
+/// <summary>No video is ever available; a request closes at once without a prize.</summary>
+public sealed class OfflineRewardedVideo : IRewardedVideo
+{
+    public List<string> Requested { get; } = [];
+
+    public void Initialize(string applicationKey)
+    {
+    }
+
+    public bool IsAvailable(string placement) => false;
+
+    public void Show(string placement, Action<bool> closed)
+    {
+        Requested.Add(placement);
+        closed(false);
+    }
+}

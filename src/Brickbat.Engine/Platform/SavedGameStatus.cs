@@ -1,0 +1,10 @@
+namespace Brickbat.Engine.Platform;
+
+public enum SavedGameStatus
+{
+    Success,
+    NotAuthenticated,
+    TimeoutError,
+    BadInputError,
+    InternalError,
+}

@@ -1,0 +1,10 @@
+namespace Brickbat.Engine.Platform;
+
+public enum SignInStatus
+{
+    Success,
+    Canceled,
+    NetworkError,
+    NotAuthenticated,
+    InternalError,
+}

@@ -1,0 +1,8 @@
+namespace Brickbat.Engine.Scenes;
+
+/// <summary>Builds a scene by name. The objects it returns are detached; the scene manager brings them to life.</summary>
+public interface ISceneSource
+{
+    /// <summary>The scene's root objects, or null when no scene has that name.</summary>
+    IReadOnlyList<SceneObject>? Build(string name);
+}

@@ -1,0 +1,53 @@
+namespace Brickbat.Engine.Scenes;
+
+/// <summary>A loaded scene: a name and its root objects in order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+
+    public Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Makes an object (and its subtree) a root of this scene, keeping its world position.</summary>
+    public void AddRoot(SceneObject root) => root.BecomeRootOf(this);
+
+    internal void AttachRoot(SceneObject root)
+    {
+        if (!roots.Contains(root))
+        {
+            roots.Add(root);
+        }
+    }
+
+    internal void AttachRootDetached(SceneObject root)
+    {
+        roots.Add(root);
+        root.AssignScene(this);
+    }
+
+    internal void DetachRoot(SceneObject root) => roots.Remove(root);
+
+    /// <summary>An object by path from the roots ("Stage1/Hero").</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name == rootName)
+            {
+                return slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+}

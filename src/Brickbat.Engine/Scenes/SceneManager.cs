@@ -1,0 +1,234 @@
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+
+namespace Brickbat.Engine.Scenes;
+
+/// <summary>
+/// The loaded scenes: the active one and the scene of objects kept across loads. Removals and scene loads are
+/// requested during the frame and carried out at its end.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly Runtime runtime;
+    private readonly Scene kept = new(KeptSceneName);
+    private readonly List<SceneObject> removals = [];
+    private readonly List<ISceneSource> sources = [];
+    private string? requestedScene;
+
+    internal SceneManager(Runtime runtime)
+    {
+        this.runtime = runtime;
+        ActiveScene = new Scene("");
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene.Name;
+
+    public Scene KeptScene => kept;
+
+    /// <summary>The scene requested by <see cref="Load"/> that will be loaded at the end of this frame.</summary>
+    public string? PendingLoad => requestedScene;
+
+    /// <summary>Adds a source of scenes; earlier sources win when two know the same name.</summary>
+    public void AddSource(ISceneSource source) => sources.Add(source);
+
+    /// <summary>Loads a scene at the end of the frame; the last request of a frame wins.</summary>
+    public void Load(string name) => requestedScene = name;
+
+    /// <summary>Keeps an object's whole root subtree alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject sceneObject)
+    {
+        var root = sceneObject;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        if (root.Scene is not null && root.Scene != kept)
+        {
+            kept.AddRoot(root);
+        }
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on active objects of all loaded scenes.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.CollectComponents(found, includeInactive: false, recurse: true);
+            }
+        }
+
+        return found;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.GetComponentInChildren<T>() is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with this name in any loaded scene.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (FindActiveByName(root, name) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActiveByName(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (FindActiveByName(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return kept;
+    }
+
+    internal void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.PendingDestroy || sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        sceneObject.PendingDestroy = true;
+        removals.Add(sceneObject);
+    }
+
+    /// <summary>Carries out the frame's removals, then a requested scene load.</summary>
+    internal void EndOfFrame()
+    {
+        RunRemovals();
+        if (requestedScene is { } name)
+        {
+            requestedScene = null;
+            LoadNow(name);
+        }
+    }
+
+    private void RunRemovals()
+    {
+        // Removal hooks may remove more objects; those go in the same end of frame.
+        for (var i = 0; i < removals.Count; i++)
+        {
+            RemoveNow(removals[i]);
+        }
+
+        removals.Clear();
+    }
+
+    /// <summary>Replaces the active scene at once. Hosts call this for the first scene; game code calls <see cref="Load"/>.</summary>
+    public bool LoadNow(string name)
+    {
+        IReadOnlyList<SceneObject>? roots = null;
+        foreach (var source in sources)
+        {
+            roots = source.Build(name);
+            if (roots is not null)
+            {
+                break;
+            }
+        }
+
+        if (roots is null)
+        {
+            Log.Error($"There is no scene named \"{name}\"; staying in \"{ActiveSceneName}\".");
+            return false;
+        }
+
+        foreach (var root in ActiveScene.Roots.ToArray())
+        {
+            RemoveNow(root);
+        }
+
+        RunRemovals();
+        ActiveScene = new Scene(name);
+        foreach (var root in roots)
+        {
+            ActiveScene.AttachRootDetached(root);
+        }
+
+        ActivationPass.Refresh(roots);
+        return true;
+    }
+
+    private void RemoveNow(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var subtree = new List<SceneObject>();
+        Collect(sceneObject, subtree);
+        foreach (var node in subtree)
+        {
+            node.MarkDestroyed();
+        }
+
+        foreach (var node in subtree)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                component.RunRemoval(runtime);
+            }
+        }
+
+        sceneObject.DetachForRemoval();
+    }
+
+    private static void Collect(SceneObject node, List<SceneObject> into)
+    {
+        into.Add(node);
+        foreach (var child in node.Children)
+        {
+            Collect(child, into);
+        }
+    }
+}

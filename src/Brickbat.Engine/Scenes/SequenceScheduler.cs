@@ -1,0 +1,126 @@
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+
+namespace Brickbat.Engine.Scenes;
+
+/// <summary>Runs timed sequences: the first steps inside the starting call, the rest once each wait is over.</summary>
+public sealed class SequenceScheduler
+{
+    private readonly GameClock clock;
+    private readonly bool rethrowErrors;
+    private readonly List<Sequence> running = [];
+    private readonly List<Sequence> started = [];
+    private bool walking;
+
+    internal SequenceScheduler(GameClock clock, bool rethrowErrors)
+    {
+        this.clock = clock;
+        this.rethrowErrors = rethrowErrors;
+    }
+
+    public int RunningCount => running.Count(s => s.IsRunning) + started.Count(s => s.IsRunning);
+
+    internal Sequence Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var sequence = new Sequence(owner, steps);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"A timed sequence was started on inactive '{owner.SceneObject.Path}' and did not run.");
+            sequence.Stop();
+            return sequence;
+        }
+
+        if (Advance(sequence))
+        {
+            (walking ? started : running).Add(sequence);
+        }
+
+        return sequence;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        StopWhere(running, owner);
+        StopWhere(started, owner);
+    }
+
+    private static void StopWhere(List<Sequence> list, Component owner)
+    {
+        foreach (var sequence in list)
+        {
+            if (sequence.Owner == owner)
+            {
+                sequence.Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes every sequence whose wait is over. Sequences started meanwhile first wait for the next frame's turn.</summary>
+    internal void Tick()
+    {
+        walking = true;
+        try
+        {
+            for (var i = 0; i < running.Count; i++)
+            {
+                var sequence = running[i];
+                if (sequence.IsRunning && IsDue(sequence) && !Advance(sequence))
+                {
+                    sequence.Stop();
+                }
+            }
+        }
+        finally
+        {
+            walking = false;
+            running.RemoveAll(s => !s.IsRunning);
+            running.AddRange(started);
+            started.Clear();
+        }
+    }
+
+    private bool IsDue(Sequence sequence) => sequence.Current.Kind switch
+    {
+        WaitKind.NextFrame => clock.FrameCount >= sequence.ResumeFrame,
+        WaitKind.ScaledSeconds => clock.Time + GameClock.Tolerance >= sequence.ResumeAt,
+        _ => clock.RealTime + GameClock.Tolerance >= sequence.ResumeAt,
+    };
+
+    /// <summary>Runs steps up to the next wait; false once the sequence has finished.</summary>
+    private bool Advance(Sequence sequence)
+    {
+        bool more;
+        try
+        {
+            more = sequence.IsRunning && sequence.Steps.MoveNext();
+        }
+        catch (Exception error) when (!rethrowErrors)
+        {
+            Log.Error($"A timed sequence of {sequence.Owner.GetType().Name} on '{sequence.Owner.SceneObject.Path}' failed: {error}");
+            more = false;
+        }
+
+        if (!more || !sequence.IsRunning)
+        {
+            sequence.IsRunning = false;
+            return false;
+        }
+
+        var wait = sequence.Steps.Current;
+        sequence.Current = wait;
+        switch (wait.Kind)
+        {
+            case WaitKind.NextFrame:
+                sequence.ResumeFrame = clock.FrameCount + 1;
+                break;
+            case WaitKind.ScaledSeconds:
+                sequence.ResumeAt = clock.Time + wait.Duration;
+                break;
+            default:
+                sequence.ResumeAt = clock.RealTime + wait.Duration;
+                break;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brickbat.Engine.Scenes;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+}

@@ -1,0 +1,57 @@
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Platform;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Engine.Tests.Support;
+
+/// <summary>A headless game in a fresh data folder, started in an empty scene, with the log kept in memory.</summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly bool ownsFolder;
+
+    public TestGame(string? dataFolder = null, PlatformServices? services = null, string sceneName = "Test")
+    {
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("brickbat-test-").FullName;
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            Services = services ?? PlatformServices.Offline(),
+            RethrowHookErrors = true,
+        });
+        Host.Runtime.Logger.AddSink(LogLines);
+        Scenes.AddSource(CodeScenes);
+        CodeScenes.Add(sceneName, () => []);
+        Host.Start(sceneName);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public CodeSceneSource CodeScenes { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public SceneManager Scenes => Host.Runtime.Scenes;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
