@@ -1,3 +1,4 @@
+using Brickbat.Engine.Audio;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Input;
@@ -65,6 +66,8 @@ public sealed class Runtime : IDisposable
     public PlatformServices Services { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
 
     public PointerFrame PointerFrame { get; private set; }
 
