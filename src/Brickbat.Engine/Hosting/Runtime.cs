@@ -177,6 +177,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Quit();
+        Scenes.UnloadAll();
         Preferences.Dispose();
         Physics.Dispose();
         if (current == this)

@@ -198,6 +198,17 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>Removes every object of every loaded scene, kept ones included: the run is over.</summary>
+    internal void UnloadAll()
+    {
+        foreach (var root in ActiveScene.Roots.Concat(kept.Roots).ToArray())
+        {
+            RemoveNow(root);
+        }
+
+        RunRemovals();
+    }
+
     private void RemoveNow(SceneObject sceneObject)
     {
         if (sceneObject.IsDestroyed)
