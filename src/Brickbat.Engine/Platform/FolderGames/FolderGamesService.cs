@@ -1,0 +1,215 @@
+using System.Runtime.CompilerServices;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Storage;
+
+namespace Brickbat.Engine.Platform.FolderGames;
+
+/// <summary>
+/// Sign-in and saved games on a folder, standing in for a network games service. The player is signed in when the
+/// folder can be created and written. Each machine writes its own version file of a saved game, atomically, so
+/// several machines may share the folder; an open keeps the version with the longest played time (ties: the
+/// newest). Requests take effect when made, and their completions arrive on the main thread a few frames later.
+/// </summary>
+public sealed class FolderGamesService : IGamesService
+{
+    /// <summary>Frames between a request and its completion, as a network reply would take.</summary>
+    public const int CompletionDelayFrames = 3;
+
+    /// <summary>Largest saved game accepted.</summary>
+    public const int MaxDataBytes = 1024 * 1024;
+
+    private readonly string device;
+    private readonly TimeProvider clock;
+    private readonly ConditionalWeakTable<SavedGame, byte[]> openedData = [];
+    private bool signedIn;
+
+    /// <param name="folder">The cloud folder; created at sign-in.</param>
+    /// <param name="deviceName">Names this machine's version files; the machine name unless given.</param>
+    /// <param name="clock">Source of the last-change times; the system clock unless given.</param>
+    public FolderGamesService(string folder, string? deviceName = null, TimeProvider? clock = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        device = SavedGameFileName.EncodeDevice(deviceName ?? Environment.MachineName);
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string Folder { get; }
+
+    public bool IsSignedIn => signedIn;
+
+    public void SignIn(bool mayPrompt, Action<SignInStatus> completed)
+    {
+        var writable = FolderIsWritable();
+        Later(() =>
+        {
+            signedIn = writable;
+            completed(writable ? SignInStatus.Success : SignInStatus.NotAuthenticated);
+        });
+    }
+
+    public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed)
+    {
+        var status = Open(name, out var game);
+        Later(() => completed(status, game));
+    }
+
+    public void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]> completed)
+    {
+        var status = SavedGameStatus.NotAuthenticated;
+        byte[] copy = [];
+        if (signedIn)
+        {
+            status = openedData.TryGetValue(game, out var data) ? SavedGameStatus.Success : SavedGameStatus.BadInputError;
+            copy = data?.ToArray() ?? [];
+        }
+
+        Later(() => completed(status, copy));
+    }
+
+    public void CommitSavedGame(SavedGame game, SavedGameChange change, byte[] data, Action<SavedGameStatus, SavedGame?> completed)
+    {
+        var status = Commit(game, change, data, out var committed);
+        Later(() => completed(status, committed));
+    }
+
+    private SavedGameStatus Open(string name, out SavedGame? game)
+    {
+        game = null;
+        if (!signedIn)
+        {
+            return SavedGameStatus.NotAuthenticated;
+        }
+
+        if (SavedGameFileName.EncodeName(name) is not { } encoded)
+        {
+            Log.Warning($"Games service: \"{name}\" cannot name a saved game (empty or too long).");
+            return SavedGameStatus.BadInputError;
+        }
+
+        try
+        {
+            var winner = SavedGameVersion.Winner(ReadVersions(name, encoded));
+            game = winner?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
+            openedData.AddOrUpdate(game, winner?.Data ?? []);
+            return SavedGameStatus.Success;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Games service: cannot list the versions of \"{name}\" in {Folder}: {error.Message}");
+            return SavedGameStatus.InternalError;
+        }
+    }
+
+    private SavedGameStatus Commit(SavedGame game, SavedGameChange change, byte[] data, out SavedGame? committed)
+    {
+        committed = null;
+        if (!signedIn)
+        {
+            return SavedGameStatus.NotAuthenticated;
+        }
+
+        if (SavedGameFileName.EncodeName(game.Name) is not { } encoded || data.Length > MaxDataBytes)
+        {
+            Log.Warning($"Games service: refused a commit to \"{game.Name}\" of {data.Length} bytes.");
+            return SavedGameStatus.BadInputError;
+        }
+
+        var version = new SavedGameVersion(
+            game.Name,
+            change.Description ?? game.Description,
+            change.PlayedTime ?? game.PlayedTime,
+            clock.GetUtcNow(),
+            game.Version + 1,
+            data.ToArray());
+        try
+        {
+            AtomicFile.Write(Path.Combine(Folder, SavedGameFileName.For(encoded, device)), SavedGameFile.Write(version));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Games service: the commit to \"{game.Name}\" failed, the previous version stays: {error.Message}");
+            return SavedGameStatus.InternalError;
+        }
+
+        committed = version.ToHandle();
+        openedData.AddOrUpdate(committed, version.Data);
+        return SavedGameStatus.Success;
+    }
+
+    private List<SavedGameVersion> ReadVersions(string name, string encoded)
+    {
+        var versions = new List<SavedGameVersion>();
+        if (!Directory.Exists(Folder))
+        {
+            return versions;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(Folder))
+        {
+            if (SavedGameFileName.IsVersionOf(Path.GetFileName(path), encoded) && ReadVersion(path, name) is { } version)
+            {
+                versions.Add(version);
+            }
+        }
+
+        return versions;
+    }
+
+    private static SavedGameVersion? ReadVersion(string path, string name)
+    {
+        var version = TryReadVersion(path, name, out var problem);
+        if (version is null)
+        {
+            Log.Warning($"Games service: skipped the saved-game file {path}: {problem}.");
+        }
+
+        return version;
+    }
+
+    private static SavedGameVersion? TryReadVersion(string path, string name, out string problem)
+    {
+        try
+        {
+            if (new FileInfo(path).Length > SavedGameFile.MaxFileBytes)
+            {
+                problem = "it is far too long";
+                return null;
+            }
+
+            var version = SavedGameFile.TryRead(File.ReadAllBytes(path), out problem);
+            if (version is not null && version.Name != name)
+            {
+                problem = $"it holds the saved game \"{version.Name}\"";
+                return null;
+            }
+
+            return version;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Another machine may replace its file while we list the folder.
+            problem = error.Message;
+            return null;
+        }
+    }
+
+    private bool FolderIsWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using var probe = new FileStream(
+                Path.Combine(Folder, $".probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            probe.WriteByte(0);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Games service: the cloud folder {Folder} cannot be written, staying signed out: {error.Message}");
+            return false;
+        }
+    }
+
+    private static void Later(Action completion) => Runtime.Current.MainThread.PostAfterFrames(CompletionDelayFrames, completion);
+}

@@ -1,0 +1,17 @@
+namespace Brickbat.Engine.Platform.FolderGames;
+
+/// <summary>One stored version of a saved game: its metadata and its bytes.</summary>
+internal sealed record SavedGameVersion(
+    string Name,
+    string Description,
+    TimeSpan PlayedTime,
+    DateTimeOffset LastModified,
+    long Version,
+    byte[] Data)
+{
+    public SavedGame ToHandle() => new(Name, Description, PlayedTime, LastModified, Version);
+
+    /// <summary>The version kept when two disagree: the longest played time, then the newest change.</summary>
+    public static SavedGameVersion? Winner(IEnumerable<SavedGameVersion> versions) =>
+        versions.OrderByDescending(v => v.PlayedTime).ThenByDescending(v => v.LastModified).ThenByDescending(v => v.Version).FirstOrDefault();
+}

@@ -1,0 +1,138 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Saving = Brickbat.Game.Persistence.GoogleServices.Saving;
+
+namespace Brickbat.Game.Persistence;
+
+/// <summary>
+/// The stored text of the cloud record: one JSON object without white space, members in the order
+/// "level", "score", "reset", "levelsScore". Reading is strict about types and lenient about members: unknown
+/// ones are ignored, missing ones take the values of a freshly created record.
+/// </summary>
+internal static class SavingJson
+{
+    /// <summary>Far longer than any record this game writes; a longer text is not a record.</summary>
+    public const int MaxTextLength = 4096;
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 4 };
+
+    public static string ToText(Saving record)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", record.level);
+            json.WriteNumber("score", record.score);
+            json.WriteBoolean("reset", record.reset);
+            json.WriteStartArray("levelsScore");
+            foreach (var slot in record.levelsScore)
+            {
+                json.WriteNumberValue(slot);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>The record held in <paramref name="text"/>, or null with the reason it is not one.</summary>
+    public static Saving? TryParse(string text, out string problem)
+    {
+        if (text.Length > MaxTextLength)
+        {
+            problem = $"the text is {text.Length} characters long, more than {MaxTextLength}";
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'), ParseOptions);
+            return FromObject(document.RootElement, out problem);
+        }
+        catch (JsonException error)
+        {
+            problem = "the text is not JSON: " + error.Message;
+            return null;
+        }
+    }
+
+    private static Saving? FromObject(JsonElement root, out string problem)
+    {
+        var record = Fresh();
+        problem = root.ValueKind != JsonValueKind.Object ? "the text is not a JSON object" : "";
+        if (problem.Length > 0)
+        {
+            return null;
+        }
+
+        foreach (var member in root.EnumerateObject())
+        {
+            problem = member.Name switch
+            {
+                "level" => ReadInt(member.Value, minimum: 1, out record.level),
+                "score" => ReadInt(member.Value, minimum: 0, out record.score),
+                "reset" => ReadBool(member.Value, out record.reset),
+                "levelsScore" => ReadSlots(member.Value, record.levelsScore),
+                _ => "",
+            };
+            if (problem.Length > 0)
+            {
+                problem = $"\"{member.Name}\" {problem}";
+                return null;
+            }
+        }
+
+        return record;
+    }
+
+    /// <summary>The record a new saved game starts with.</summary>
+    public static Saving Fresh() => new() { level = 1, score = 0, reset = true };
+
+    private static string ReadInt(JsonElement value, int minimum, out int number)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out number))
+        {
+            number = 0;
+            return "is not a whole number";
+        }
+
+        return number < minimum ? $"is below {minimum}" : "";
+    }
+
+    private static string ReadBool(JsonElement value, out bool flag)
+    {
+        flag = value.ValueKind == JsonValueKind.True;
+        return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? "" : "is not true or false";
+    }
+
+    // Nothing reads the slots; extra elements are ignored and missing ones stay 0.
+    private static string ReadSlots(JsonElement value, int[] slots)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            return "is not an array";
+        }
+
+        var index = 0;
+        foreach (var element in value.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var number))
+            {
+                return "holds something other than whole numbers";
+            }
+
+            if (index < slots.Length)
+            {
+                slots[index] = number;
+            }
+
+            index++;
+        }
+
+        return "";
+    }
+}

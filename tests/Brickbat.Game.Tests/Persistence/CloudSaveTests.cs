@@ -1,0 +1,162 @@
+using Brickbat.Engine.Storage;
+using Brickbat.Game.Tests.Support;
+
+namespace Brickbat.Game.Tests.Persistence;
+
+/// <summary>The cloud saved game on the folder games service, shared with another machine.</summary>
+public sealed class CloudSaveTests : IDisposable
+{
+    private const string FreshText = """{"level":1,"score":0,"reset":true,"levelsScore":[0,0,0,0,0,0,0,0,0,0]}""";
+
+    private readonly ProgressGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private void EnterAndSettle(int level, int score)
+    {
+        ProgressGame.SetProgress(level, score);
+        Preferences.SetString("firstPlay", "false");
+        game.Enter();
+        game.Settle();
+    }
+
+    [Fact]
+    public void AFreshInstallStoresTheFreshRecordText()
+    {
+        game.Enter();
+        Assert.Equal(FreshText, game.Cloud.text);
+
+        game.Settle();
+
+        Assert.Equal(FreshText, game.Cloud.text);
+        Assert.Equal(FreshText, game.ReadCloud().Text);
+    }
+
+    [Theory]
+    [InlineData(2, 900, 5, 3000, 5, 900)] // the cloud total wins even when smaller; the local level only rises
+    [InlineData(7, 4200, 1, 0, 7, 4200)]
+    public void TheStoredRecordIsReadAfterSignInAndCopiedIntoTheStore(
+        int cloudLevel, int cloudScore, int localLevel, int localScore, int expectedLevel, int expectedScore)
+    {
+        game.StoreInCloud($$"""{"level":{{cloudLevel}},"score":{{cloudScore}},"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0]}""");
+
+        EnterAndSettle(localLevel, localScore);
+
+        Assert.True(game.Front.GetAuth());
+        Assert.Equal((cloudLevel, cloudScore), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.Equal((expectedLevel, expectedScore), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+    }
+
+    [Fact]
+    public void AnAccountWithoutASavedGameTakesTheLocalProgress()
+    {
+        EnterAndSettle(level: 4, score: 3000);
+
+        Assert.Equal((4, 3000), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        Assert.Equal((4, 3000), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.StartsWith("""{"level":4,"score":3000,""", game.ReadCloud().Text, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> DamagedTexts => new()
+    {
+        { "not a record", "not JSON" },
+        { """[7,4200]""", "not a JSON object" },
+        { """{"level":"7","score":4200}""", "\"level\" is not a whole number" },
+        { """{"level":7.5,"score":4200}""", "\"level\" is not a whole number" },
+        { """{"level":7,"score":99999999999}""", "\"score\" is not a whole number" },
+        { """{"level":0,"score":4200}""", "\"level\" is below 1" },
+        { """{"level":7,"score":4200,"reset":"yes"}""", "\"reset\" is not true or false" },
+        { """{"level":7,"levelsScore":[1,"2"]}""", "\"levelsScore\" holds something other" },
+        { """{"level":7,"score":4200,"padding":" """ + new string('x', 5000) + "\"}", "more than 4096" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void ADamagedStoredTextKeepsTheLocalProgressAndIsRepaired(string stored, string reason)
+    {
+        game.StoreInCloud(stored);
+
+        EnterAndSettle(level: 3, score: 600);
+
+        Assert.True(game.LogLines.Contains(reason), string.Join("\n", game.LogLines.Lines));
+        Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        Assert.Equal((3, 600), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.StartsWith("""{"level":3,"score":600,""", game.ReadCloud().Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TextThatIsNotUtf8IsRefusedLikeADamagedText()
+    {
+        game.StoreInCloud([0x7B, 0xFF, 0xFE, 0x7D]);
+
+        EnterAndSettle(level: 3, score: 600);
+
+        Assert.True(game.LogLines.Contains("not UTF-8"));
+        Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+    }
+
+    [Theory]
+    [InlineData("""{"level":7}""", 7, 0)] // missing members take the fresh record's values
+    [InlineData("""{"score":4200,"level":7,"reset":false,"levelsScore":[1,2],"coins":{"a":[1]}}""", 7, 4200)]
+    public void AValidTextIsReadWhateverItsMembers(string stored, int level, int score)
+    {
+        game.StoreInCloud(stored);
+
+        EnterAndSettle(level: 1, score: 50);
+
+        Assert.Equal((level, score), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.Equal(score, Preferences.GetInt("score"));
+    }
+
+    [Fact]
+    public void AWriteAskedForBeforeTheFirstReadWaitsForIt()
+    {
+        game.StoreInCloud("""{"level":7,"score":4200,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0]}""");
+        ProgressGame.SetProgress(level: 2, score: 100);
+        Preferences.SetString("firstPlay", "false");
+        game.Enter();
+        while (!game.Cloud.Authenticated())
+        {
+            game.Host.Step();
+        }
+
+        // Signed in, the open of the stored game still on its way: the player switches away.
+        game.Host.SendApplicationPause(true);
+        Assert.Equal((2, 100), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        game.Settle();
+
+        Assert.Equal((7, 4200), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.Equal((7, 4200), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        var (stored, text) = game.ReadCloud();
+        Assert.StartsWith("""{"level":7,"score":4200,""", text, StringComparison.Ordinal);
+        Assert.Equal(2, stored.Version); // the held write was made, after the read, over the other machine's version
+    }
+
+    [Fact]
+    public void PausingWhileSignedInSavesTheRecordAndCopiesItIntoTheStore()
+    {
+        EnterAndSettle(level: 2, score: 100);
+        game.Cloud.record.score = 5000;
+        game.Cloud.record.level = 3;
+
+        game.Host.SendApplicationPause(true);
+        game.Settle();
+
+        Assert.StartsWith("""{"level":3,"score":5000,""", game.ReadCloud().Text, StringComparison.Ordinal);
+        Assert.Equal((3, 5000), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+    }
+
+    [Fact]
+    public void AWinRaisesTheCloudLevelAndTheScoreFollows()
+    {
+        EnterAndSettle(level: 2, score: 100);
+
+        game.Front.UpdateCloudData(300, 3);
+        game.Front.UpdateLocalData(300, 3);
+        game.Front.UpdateScoreData(400);
+        game.Settle();
+
+        Assert.StartsWith("""{"level":3,"score":400,""", game.ReadCloud().Text, StringComparison.Ordinal);
+        Assert.Equal((3, 400, 300), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score"), Preferences.GetInt("levelScore1")));
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Platform;
+using Brickbat.Engine.Platform.FolderGames;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Storage;
+using Brickbat.Game.Persistence;
+
+namespace Brickbat.Game.Tests.Support;
+
+/// <summary>
+/// A headless game whose "MainMenu" holds the save front, on a data folder that outlives restarts of the host.
+/// It starts in an empty "Boot" scene so a test can prepare the store and the cloud before entering the menu.
+/// </summary>
+public sealed class ProgressGame : IDisposable
+{
+    public const string SaveName = "progress";
+    private const int SettleFrameLimit = 200;
+    private readonly bool signedIn;
+    private readonly bool withSettingsPanel;
+    private HeadlessHost host;
+
+    public ProgressGame(bool signedIn = true, bool withSettingsPanel = false)
+    {
+        this.signedIn = signedIn;
+        this.withSettingsPanel = withSettingsPanel;
+        DataFolder = Directory.CreateTempSubdirectory("brickbat-progress-").FullName;
+        host = StartHost();
+    }
+
+    public string DataFolder { get; }
+
+    public string CloudFolder => Path.Combine(DataFolder, "cloud");
+
+    public MemoryLogSink LogLines { get; private set; } = new();
+
+    public HeadlessHost Host => host;
+
+    public SceneManager Scenes => host.Runtime.Scenes;
+
+    public SaveManager Front => SaveManager.Instance;
+
+    public GoogleServices Cloud => Front.GoogleServices;
+
+    /// <summary>Loads the main menu, which brings the save front to life.</summary>
+    public void Enter() => Assert.True(Scenes.LoadNow(SaveManager.StartSceneName));
+
+    /// <summary>Runs frames until every games-service completion has arrived.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < SettleFrameLimit && host.Runtime.MainThread.PendingCount > 0; i++)
+        {
+            host.Step();
+        }
+
+        host.Step();
+    }
+
+    /// <summary>Quits the host and starts a new one on the same data folder, back in "Boot".</summary>
+    public void Restart()
+    {
+        host.Dispose();
+        host = StartHost();
+    }
+
+    /// <summary>Stores bytes as the saved game, written by another machine sharing the cloud folder.</summary>
+    public void StoreInCloud(byte[] bytes)
+    {
+        var other = OtherMachine();
+        SavedGame? opened = null;
+        other.OpenSavedGame(SaveName, (_, game) => opened = game);
+        Settle();
+        other.CommitSavedGame(opened!, SavedGameChange.None, bytes, (_, _) => { });
+        Settle();
+    }
+
+    public void StoreInCloud(string text) => StoreInCloud(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The saved game as another machine would open it now: its handle and its text.</summary>
+    public (SavedGame Game, string Text) ReadCloud()
+    {
+        var other = OtherMachine();
+        SavedGame? opened = null;
+        var bytes = Array.Empty<byte>();
+        other.OpenSavedGame(SaveName, (_, game) => opened = game);
+        Settle();
+        other.ReadSavedGame(opened!, (_, data) => bytes = data);
+        Settle();
+        return (opened!, Encoding.UTF8.GetString(bytes));
+    }
+
+    public static void SetProgress(int level, int score)
+    {
+        Preferences.SetInt(ProgressKeys.Level, level);
+        Preferences.SetInt(ProgressKeys.Score, score);
+    }
+
+    private FolderGamesService OtherMachine()
+    {
+        var other = new FolderGamesService(CloudFolder, "other-machine");
+        other.SignIn(mayPrompt: false, _ => { });
+        Settle();
+        return other;
+    }
+
+    private HeadlessHost StartHost()
+    {
+        var games = signedIn ? new FolderGamesService(CloudFolder, "this-machine") : (IGamesService)new OfflineGamesService();
+        var offline = PlatformServices.Offline();
+        var started = new HeadlessHost(new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            Services = new PlatformServices
+            {
+                Games = games,
+                RewardedVideo = offline.RewardedVideo,
+                Analytics = offline.Analytics,
+                Haptics = offline.Haptics,
+                UrlOpener = offline.UrlOpener,
+                ApplicationIdentifier = offline.ApplicationIdentifier,
+            },
+            RethrowHookErrors = true,
+        });
+        LogLines = new MemoryLogSink();
+        started.Runtime.Logger.AddSink(LogLines);
+        var scenes = new CodeSceneSource();
+        scenes.Add("Boot", () => []);
+        scenes.Add(SaveManager.StartSceneName, BuildMainMenu);
+        scenes.Add(SaveManager.FirstLevelSceneName, () => []);
+        started.Runtime.Scenes.AddSource(scenes);
+        Assert.True(started.Start("Boot"));
+        return started;
+    }
+
+    private IReadOnlyList<SceneObject> BuildMainMenu()
+    {
+        var roots = new List<SceneObject> { SaveFrontFixture.Build(SaveName) };
+        if (withSettingsPanel)
+        {
+            var panel = new SceneObject("Settings");
+            panel.AddComponent<RecordingVolumeSettings>();
+            roots.Add(panel);
+        }
+
+        return roots;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
