@@ -6,26 +6,21 @@ namespace Brickbat.Game.Core;
 
 /// <summary>
 /// Find-or-create access to a scene-wide service. Looks again whenever the object behind the cached reference
-/// has been removed, so a service that lives in a level scene is found anew after each load, and a new run
-/// (a new runtime) starts unset.
+/// has been removed, so a service that lives in a level scene is found anew after each load.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
     private static T? _instance;
-    private static Runtime? _instanceRun;
 
     public static T Instance
     {
         get
         {
-            // A new run (a new runtime) never sees the service of an earlier one.
-            var run = Runtime.Current;
-            if (_instanceRun == run && _instance.IsAlive())
+            if (_instance.IsAlive())
             {
                 return _instance!;
             }
 
-            _instanceRun = run;
             var found = Runtime.Current.Scenes.FindAll<T>();
             _instance = found.Count > 0 ? found[0] : null;
             if (found.Count > 1)
