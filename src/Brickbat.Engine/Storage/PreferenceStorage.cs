@@ -92,7 +92,7 @@ internal sealed class PreferenceStorage : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             logger.Write(LogLevel.Warning,
-                $"Cannot lock '{LockPath}' ({error.Message}); another copy of the game may be running. " +
+                $"Cannot lock '{LockPath}' ({error.Message}): another copy of the game is running, or the folder cannot be written. " +
                 "Preferences changed in this run are kept in memory only.");
             return false;
         }

@@ -9,7 +9,10 @@ namespace Brickbat.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    /// <summary>After a failed write (disk full, folder gone) the store waits this long before trying again.</summary>
+    /// <summary>
+    /// After a failed write (disk full, folder gone) the store waits this long before trying again, so a broken
+    /// disk is not hammered every frame; disposing always makes a last attempt.
+    /// </summary>
     private const long RetryDelayMilliseconds = 1000;
 
     private readonly Dictionary<string, PreferenceValue> values;

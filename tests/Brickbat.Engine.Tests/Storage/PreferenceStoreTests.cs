@@ -92,6 +92,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void FailingSaveIsLoggedOnceAndTheQuitSaveStillLands()
+    {
+        using (var game = new TestGame(folder))
+        {
+            // A folder where the file should be makes every write fail, on any platform and for any user.
+            Directory.CreateDirectory(MainFile);
+            for (var frame = 1; frame <= 3; frame++)
+            {
+                Preferences.SetInt("score", frame);
+                game.Step();
+            }
+
+            Assert.Equal(1, game.LogLines.Lines.Count(line => line.Level == LogLevel.Error));
+            Assert.Equal(3, Preferences.GetInt("score"));
+            Directory.Delete(MainFile);
+        }
+
+        Assert.Equal(3, IntOnDisk("score"));
+    }
+
+    [Fact]
     public void DeleteAllLeavesAnEmptyStoreOnDisk()
     {
         using (var first = new TestGame(folder))
