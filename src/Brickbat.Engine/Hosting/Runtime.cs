@@ -29,6 +29,11 @@ public sealed class Runtime : IDisposable
         }
 
         current = this;
+        foreach (var sink in options.LogSinks)
+        {
+            Logger.AddSink(sink);
+        }
+
         rethrowHookErrors = options.RethrowHookErrors;
         guardedCall = CallGuarded;
         guardedAction = RunGuarded;

@@ -1,3 +1,4 @@
+using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Platform;
 
 namespace Brickbat.Engine.Hosting;
@@ -12,6 +13,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The platform services the game calls; offline doubles unless a host supplies real ones.</summary>
     public PlatformServices Services { get; init; } = PlatformServices.Offline();
+
+    /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
     public bool RethrowHookErrors { get; init; }

@@ -6,46 +6,92 @@ namespace Brickbat.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    private const string TemporarySuffix = ".tmp";
+
+    public static void Write(string path, ReadOnlySpan<byte> content) => Write(path, content, backupPath: null);
+
+    /// <summary>
+    /// As <see cref="Write(string, ReadOnlySpan{byte})"/>; when <paramref name="backupPath"/> is given and the
+    /// target exists, the replaced file becomes the backup (a hard link where the file system has them, so the
+    /// old content is never copied half-way).
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target)
+            ?? throw new ArgumentException($"'{path}' names a root folder, not a file.", nameof(path));
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, TemporaryPrefix(target) + Guid.NewGuid().ToString("N") + TemporarySuffix);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            WriteDurably(temporary, content);
+            Install(temporary, target, backupPath);
         }
         catch
         {
-            File.Delete(temporary);
+            TryDelete(temporary);
             throw;
         }
 
-        SyncFolder(folder);
+        FolderSync.Flush(folder);
     }
 
-    /// <summary>Makes a rename durable on Unix; Windows commits renames with the file system's journal.</summary>
-    private static void SyncFolder(string folder)
+    /// <summary>
+    /// Deletes temporary files that a crash left behind beside <paramref name="path"/>. Only the one writer of the
+    /// file may call this: another writer's temporary file is in use.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
     {
-        if (OperatingSystem.IsWindows())
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target);
+        if (folder is null || !Directory.Exists(folder))
         {
             return;
         }
 
         try
         {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read);
-            RandomAccess.FlushToDisk(handle);
+            foreach (var leftover in Directory.EnumerateFiles(folder, TemporaryPrefix(target) + "*" + TemporarySuffix))
+            {
+                TryDelete(leftover);
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Some file systems refuse to open folders; the rename itself has happened.
+            // Leftovers only cost space; the next start tries again.
+        }
+    }
+
+    private static string TemporaryPrefix(string target) => "." + Path.GetFileName(target) + ".";
+
+    private static void WriteDurably(string temporary, ReadOnlySpan<byte> content)
+    {
+        using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void Install(string temporary, string target, string? backupPath)
+    {
+        if (backupPath is not null && File.Exists(target))
+        {
+            File.Replace(temporary, target, Path.GetFullPath(backupPath));
+        }
+        else
+        {
+            File.Move(temporary, target, overwrite: true);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Never hide the failure that brought us here; a stray temporary file is removed at the next start.
         }
     }
 }

@@ -5,7 +5,10 @@ public static class DataFolder
 {
     public const string ApplicationFolderName = "Brickbat";
 
-    /// <summary>An absolute, existing folder; never "" (a fresh account's special folder can be empty).</summary>
+    /// <summary>
+    /// An absolute, existing folder; never "" nor relative (a fresh account's special folder can be empty, and
+    /// progress must not land in the working directory). A folder given here may be relative to the working directory.
+    /// </summary>
     public static string Resolve(string? overridePath = null)
     {
         var folder = string.IsNullOrWhiteSpace(overridePath) ? UserDataFolder() : Path.GetFullPath(overridePath);
@@ -15,15 +18,18 @@ public static class DataFolder
 
     private static string UserDataFolder()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root) || !Path.IsPathFullyQualified(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            root = string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home)
-                ? Path.GetTempPath()
-                : Path.Combine(home, ".local", "share");
-        }
-
-        return Path.Combine(root, ApplicationFolderName);
+        var root = FirstAbsolute(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            CombineIfAbsolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"),
+            Path.GetTempPath());
+        return root is null
+            ? throw new InvalidOperationException("No absolute folder for user data was found; give one with --data-dir.")
+            : Path.Combine(root, ApplicationFolderName);
     }
+
+    private static string? FirstAbsolute(params string?[] candidates) =>
+        candidates.FirstOrDefault(candidate => !string.IsNullOrEmpty(candidate) && Path.IsPathFullyQualified(candidate));
+
+    private static string? CombineIfAbsolute(string root, params string[] parts) =>
+        !string.IsNullOrEmpty(root) && Path.IsPathFullyQualified(root) ? Path.Combine([root, .. parts]) : null;
 }

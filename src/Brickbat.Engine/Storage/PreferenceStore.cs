@@ -2,51 +2,139 @@ using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Engine.Storage;
 
-/// <summary>Typed key-value preferences that persist themselves.</summary>
+/// <summary>
+/// Typed key-value preferences that persist themselves. Values live in memory (reads never touch the disk after
+/// start-up) and are written to the data folder at the end of a frame that changed them, on pause and at quit.
+/// Keys are compared ordinally; an int written under a key that held a text replaces it, and the reverse.
+/// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    /// <summary>
+    /// After a failed write (disk full, folder gone) the store waits this long before trying again, so a broken
+    /// disk is not hammered every frame; disposing always makes a last attempt.
+    /// </summary>
+    private const long RetryDelayMilliseconds = 1000;
+
+    private readonly Dictionary<string, PreferenceValue> values;
+    private readonly PreferenceStorage storage;
+    private readonly Logger logger;
     private bool changed;
+    private bool failing;
+    private long retryAt;
 
     internal PreferenceStore(string dataFolder, Logger logger)
     {
-        _ = dataFolder;
-        _ = logger;
+        this.logger = logger;
+        storage = new PreferenceStorage(dataFolder, logger);
+        values = storage.Load(out changed);
     }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>False when another running copy owns the data folder: this copy's changes stay in memory.</summary>
+    public bool IsPersistent => storage.CanWrite;
 
-    public int GetInt(string key) => values.TryGetValue(key, out var value) && value is int number ? number : 0;
-
-    public string GetString(string key) => values.TryGetValue(key, out var value) && value is string text ? text : "";
-
-    public void SetInt(string key, int value)
+    public bool HasKey(string key)
     {
-        values[key] = value;
-        changed = true;
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
     }
+
+    /// <summary>The int under <paramref name="key"/>; 0 when absent or when the key holds a text.</summary>
+    public int GetInt(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) && !value.IsText ? value.Number : 0;
+    }
+
+    /// <summary>The text under <paramref name="key"/>; "" when absent or when the key holds an int.</summary>
+    public string GetString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) && value.Text is { } text ? text : "";
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     public void SetString(string key, string value)
     {
-        values[key] = value;
-        changed = true;
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
     }
 
     public void DeleteAll()
     {
-        values.Clear();
-        changed = true;
+        if (values.Count > 0)
+        {
+            values.Clear();
+            changed = true;
+        }
     }
 
+    /// <summary>Writes the store when something changed since the last write; called at the end of every frame.</summary>
     internal void SaveIfChanged()
     {
-        if (changed)
+        if (changed && (!failing || Environment.TickCount64 >= retryAt))
         {
-            changed = false;
+            Save();
         }
     }
 
     public void Dispose()
     {
+        if (changed)
+        {
+            Save();
+        }
+
+        storage.Dispose();
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.TryGetValue(key, out var old) || old != value)
+        {
+            values[key] = value;
+            changed = true;
+        }
+    }
+
+    private void Save()
+    {
+        if (!storage.CanWrite)
+        {
+            changed = false;
+            return;
+        }
+
+        try
+        {
+            storage.Save(values);
+            changed = false;
+            ReportRecovery();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ReportFailure(error);
+        }
+    }
+
+    private void ReportFailure(Exception error)
+    {
+        if (!failing)
+        {
+            logger.Write(LogLevel.Error, $"Cannot save preferences to '{storage.MainPath}' ({error.Message}); will keep trying.");
+        }
+
+        failing = true;
+        retryAt = Environment.TickCount64 + RetryDelayMilliseconds;
+    }
+
+    private void ReportRecovery()
+    {
+        if (failing)
+        {
+            failing = false;
+            logger.Write(LogLevel.Info, $"Preferences saved to '{storage.MainPath}' again.");
+        }
     }
 }

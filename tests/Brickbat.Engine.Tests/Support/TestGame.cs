@@ -19,8 +19,8 @@ public sealed class TestGame : IDisposable
             DataFolder = DataFolder,
             Services = services ?? PlatformServices.Offline(),
             RethrowHookErrors = true,
+            LogSinks = [LogLines],
         });
-        Host.Runtime.Logger.AddSink(LogLines);
         Scenes.AddSource(CodeScenes);
         CodeScenes.Add(sceneName, () => []);
         Host.Start(sceneName);
