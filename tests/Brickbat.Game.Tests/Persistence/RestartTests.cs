@@ -8,7 +8,7 @@ public sealed class RestartTests
 {
     [Theory]
     [InlineData(true)]
-    [InlineData(false, Skip = "Needs the preference store that persists itself; remove this once it lands.")]
+    [InlineData(false)]
     public void ProgressSurvivesARestart(bool signedIn)
     {
         using var game = new ProgressGame(signedIn);
