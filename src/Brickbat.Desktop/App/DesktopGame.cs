@@ -63,7 +63,7 @@ public sealed class DesktopGame : IDisposable
     private int RunUntilClosed()
     {
         var frames = 0;
-        while (!GameWindow.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
+        while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
         {
             RunFrame();
             frames++;
@@ -75,14 +75,14 @@ public sealed class DesktopGame : IDisposable
 
     private void RunFrame()
     {
-        GameWindow.HandleFullScreenKey();
-        if (pause.Observe(GameWindow.IsFocused, GameWindow.IsMinimised) is { } paused)
+        window.HandleFullScreenKey();
+        if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);
         }
 
-        var frameSeconds = Math.Clamp(GameWindow.FrameSeconds, 0f, MaxFrameSeconds);
-        runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(), GameWindow.Letterbox));
+        var frameSeconds = Math.Clamp(window.FrameSeconds, 0f, MaxFrameSeconds);
+        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
         window.DrawFrame(renderer, runtime);
         runtime.EndFrame();
         audio.Feed(frameSeconds);

@@ -26,6 +26,11 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow()
     {
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -44,25 +49,25 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
     }
 
-    public static bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsFocused => Raylib.IsWindowFocused();
 
-    public static bool IsMinimised => Raylib.IsWindowMinimized();
+    public bool IsMinimised => Raylib.IsWindowMinimized();
 
     /// <summary>Seconds the last frame took.</summary>
-    public static float FrameSeconds => Raylib.GetFrameTime();
+    public float FrameSeconds => Raylib.GetFrameTime();
 
-    public static Letterbox Letterbox => Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Letterbox => Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public static RawPointer ReadPointer() => new(
+    public RawPointer ReadPointer() => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetTouchPointCount(),
         Raylib.GetTouchPosition(0));
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
-    public static void HandleFullScreenKey()
+    public void HandleFullScreenKey()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -90,10 +95,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>Writes the canvas as last drawn to a PNG file; false when the file cannot be written.</summary>
     public bool SaveCanvas(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
 
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
