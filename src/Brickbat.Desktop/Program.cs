@@ -1,6 +1,35 @@
+using Brickbat.Desktop.App;
+using Brickbat.Desktop.CommandLine;
+
 namespace Brickbat.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            return ExitCode.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitCode.Success;
+        }
+
+        // One-shot commands (such as exporting the sounds) run here and exit before any window opens.
+
+        try
+        {
+            return DesktopGame.Run(options);
+        }
+        catch (StartupException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            return error.ExitCode;
+        }
+    }
 }

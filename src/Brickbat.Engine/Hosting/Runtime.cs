@@ -189,5 +189,12 @@ public sealed class Runtime : IDisposable
         {
             current = null;
         }
+
+        // The sinks handed in belong to this run; the last lines above have reached them.
+        foreach (var sink in Options.LogSinks)
+        {
+            Logger.RemoveSink(sink);
+            (sink as IDisposable)?.Dispose();
+        }
     }
 }

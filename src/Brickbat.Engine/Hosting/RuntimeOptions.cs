@@ -14,7 +14,7 @@ public sealed class RuntimeOptions
     /// <summary>The platform services the game calls; offline doubles unless a host supplies real ones.</summary>
     public PlatformServices Services { get; init; } = PlatformServices.Offline();
 
-    /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them.</summary>
+    /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them. They belong to the run and are disposed with it.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>

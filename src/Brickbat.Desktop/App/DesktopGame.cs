@@ -1,0 +1,113 @@
+using Brickbat.Desktop.Audio;
+using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Display;
+using Brickbat.Desktop.Input;
+using Brickbat.Desktop.Rendering;
+using Brickbat.Engine.Content;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+
+namespace Brickbat.Desktop.App;
+
+/// <summary>The game in a window: the frame loop that feeds the runtime input, time, pauses and the screen.</summary>
+public sealed class DesktopGame : IDisposable
+{
+    /// <summary>Longest frame the game is told about, so a hitch or a debugger pause does not explode.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly Runtime runtime;
+    private readonly LaunchOptions options;
+    private readonly GameWindow window;
+    private readonly IAudioOutput audio;
+    private readonly RaylibSceneRenderer renderer;
+    private readonly PointerTracker pointer = new();
+    private readonly PauseTracker pause = new();
+
+    private DesktopGame(Runtime runtime, LaunchOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        window = new GameWindow();
+        // The renderer may load fonts and textures, which needs the window's graphics context.
+        renderer = new RaylibSceneRenderer();
+        audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
+    }
+
+    /// <summary>Runs the game as launched and returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        using var runtime = GameStartup.CreateRuntime(options);
+        try
+        {
+            GameStartup.LoadStartScene(runtime, options.Scene);
+            using var game = new DesktopGame(runtime, options);
+            return game.RunUntilClosed();
+        }
+        catch (StartupException error)
+        {
+            Log.Error(error.Message);
+            return error.ExitCode;
+        }
+        catch (ContentException error)
+        {
+            Log.Error($"Bad content: {error.Message}");
+            return ExitCode.Failure;
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The game stopped on an unexpected error: {error}");
+            return ExitCode.Failure;
+        }
+    }
+
+    private int RunUntilClosed()
+    {
+        var frames = 0;
+        while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
+        {
+            RunFrame();
+            frames++;
+        }
+
+        runtime.Quit();
+        return SaveScreenshot();
+    }
+
+    private void RunFrame()
+    {
+        window.HandleFullScreenKey();
+        if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
+        {
+            runtime.SendApplicationPause(paused);
+        }
+
+        var frameSeconds = Math.Clamp(window.FrameSeconds, 0f, MaxFrameSeconds);
+        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
+        window.DrawFrame(renderer, runtime);
+        runtime.EndFrame();
+        audio.Feed(frameSeconds);
+    }
+
+    private int SaveScreenshot()
+    {
+        if (options.ScreenshotPath is not { } path)
+        {
+            return ExitCode.Success;
+        }
+
+        if (!window.SaveCanvas(path))
+        {
+            Log.Error($"Cannot write the screenshot to \"{path}\".");
+            return ExitCode.Failure;
+        }
+
+        Log.Info($"Screenshot written to \"{Path.GetFullPath(path)}\".");
+        return ExitCode.Success;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        window.Dispose();
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Brickbat.Desktop.App;
+using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Input;
+using Brickbat.Desktop.Rendering;
+using Brickbat.Engine.Hosting;
+using Raylib_cs;
+
+namespace Brickbat.Desktop.Display;
+
+/// <summary>
+/// The desktop window. The game is drawn into a canvas texture of the reference size, which is then letterboxed
+/// into the window, so drawing, screenshots and pointer positions never depend on the window's size.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+    private const int FramesPerSecond = 60;
+    private const string Title = "Brickbat";
+    private static readonly Color CanvasClearColour = new(24, 28, 36, 255);
+
+    private readonly RenderTexture2D canvas;
+
+    public GameWindow()
+    {
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new StartupException(ExitCode.Failure, "Cannot open a window: no display or no OpenGL driver is available.");
+        }
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game (back, pause); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        // Filtering a repeating texture bleeds the canvas' top row into its bottom edge; clamp it instead.
+        Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    public Letterbox Letterbox => Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public RawPointer ReadPointer() => new(
+        Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.GetMousePosition(),
+        Raylib.GetTouchPointCount(),
+        Raylib.GetTouchPosition(0));
+
+    /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
+    public void HandleFullScreenKey()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(CanvasClearColour);
+        renderer.Draw(runtime);
+        Raylib.EndTextureMode();
+
+        var box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Render textures are stored bottom-up: a negative source height flips the canvas upright.
+        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        var target = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the canvas as last drawn to a PNG file; false when the file cannot be written.</summary>
+    public bool SaveCanvas(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
+    }
+}

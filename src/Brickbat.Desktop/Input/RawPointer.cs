@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Brickbat.Desktop.Input;
+
+/// <summary>What the window reports of the mouse and the first touch this frame, in window pixels (y down).</summary>
+public readonly record struct RawPointer(bool LeftButtonDown, Vector2 MousePosition, int TouchCount, Vector2 FirstTouchPosition);
