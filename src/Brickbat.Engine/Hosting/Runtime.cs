@@ -82,6 +82,7 @@ public sealed class Runtime : IDisposable
     public void Update(float unscaledDelta, PointerFrame pointer)
     {
         Clock.BeginFrame(unscaledDelta);
+        Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
         StepPhysics();
         Hooks.RunStarts(guardedCall);

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Brickbat.Engine.Audio;
+
+namespace Brickbat.Bench;
+
+/// <summary>
+/// Start-up cost of the game's audio: every sound recipe and song, loaded and rendered in parallel, first with an
+/// empty render cache (a fresh install or changed recipes) and then with a warm one (every later start).
+/// </summary>
+public static class SoundBench
+{
+    public static void Run()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var cache = Directory.CreateTempSubdirectory("brickbat-soundbench-").FullName;
+        try
+        {
+            // Warm the JIT on one clip so the figures show rendering, not compilation.
+            _ = AudioAssets.LoadSound(Path.Combine(content, AudioAssets.SoundsFolder, "ButtonClick.json"), "ButtonClick").Samples;
+            var (cold, seconds, count) = LoadAll(content, cache);
+            var (warm, _, _) = LoadAll(content, cache);
+            var (uncached, _, _) = LoadAll(content, null);
+            Console.WriteLine($"sound bank: {count} clips, {seconds:0.0} s of audio");
+            Console.WriteLine($"  start-up, empty cache:      {cold,7:0.0} ms");
+            Console.WriteLine($"  start-up, warm cache:       {warm,7:0.0} ms");
+            Console.WriteLine($"  start-up, no cache:         {uncached,7:0.0} ms");
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+    }
+
+    private static (double Milliseconds, double AudioSeconds, int Count) LoadAll(string content, string? cache)
+    {
+        var watch = Stopwatch.StartNew();
+        var clips = new List<AudioClip>();
+        foreach (var file in Directory.GetFiles(Path.Combine(content, AudioAssets.SoundsFolder), "*.json"))
+        {
+            clips.Add(AudioAssets.LoadSound(file, Path.GetFileNameWithoutExtension(file), cache));
+        }
+
+        foreach (var file in Directory.GetFiles(Path.Combine(content, AudioAssets.MusicFolder), "*.json"))
+        {
+            clips.Add(AudioAssets.LoadSong(file, Path.GetFileNameWithoutExtension(file), cache));
+        }
+
+        var seconds = 0.0;
+        foreach (var clip in clips)
+        {
+            _ = clip.Samples;
+            seconds += clip.Length;
+        }
+
+        return (watch.Elapsed.TotalMilliseconds, seconds, clips.Count);
+    }
+}

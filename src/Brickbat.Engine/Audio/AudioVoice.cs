@@ -1,0 +1,43 @@
+namespace Brickbat.Engine.Audio;
+
+/// <summary>One clip playing on behalf of a source: a slot of the audio system's preallocated pool.</summary>
+internal sealed class AudioVoice
+{
+    public AudioSource? Source { get; set; }
+
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>Read position in clip frames; fractional while resampling.</summary>
+    public double Position { get; set; }
+
+    public float VolumeScale { get; set; }
+
+    /// <summary>Gain used at the end of the last mixed block, so gain changes ramp instead of stepping.</summary>
+    public float LastGain { get; set; }
+
+    public bool OneShot { get; set; }
+
+    /// <summary>Frames left of the short fade that follows a stop; 0 while playing normally.</summary>
+    public int FadeOutFrames { get; set; }
+
+    /// <summary>Start order, so the oldest one-shot is the one given up when the pool runs dry.</summary>
+    public long Serial { get; set; }
+
+    public bool InUse { get; set; }
+
+    public bool Stopping => FadeOutFrames > 0;
+
+    public bool Loops => !OneShot && Source is { loop: true };
+
+    public void Reset()
+    {
+        Source = null;
+        Clip = null;
+        Position = 0;
+        VolumeScale = 0f;
+        LastGain = 0f;
+        OneShot = false;
+        FadeOutFrames = 0;
+        InUse = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brickbat.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+}
