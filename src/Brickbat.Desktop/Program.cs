@@ -1,5 +1,6 @@
 using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Commands;
 
 namespace Brickbat.Desktop;
 
@@ -20,7 +21,11 @@ public static class Program
             return ExitCode.Success;
         }
 
-        // One-shot commands (such as exporting the sounds) run here and exit before any window opens.
+        // One-shot commands run here and exit before any window opens.
+        if (options.ExportSoundsFolder is { } folder)
+        {
+            return ExportSoundsCommand.Run(folder);
+        }
 
         try
         {

@@ -1,4 +1,5 @@
 using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
@@ -40,7 +41,7 @@ public static class GameStartup
             Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder).ResolveFolder(dataFolder)),
             RewardedVideo = offline.RewardedVideo,
             Analytics = offline.Analytics,
-            Haptics = offline.Haptics,
+            Haptics = new LogHaptics(),
             UrlOpener = offline.UrlOpener,
             ApplicationIdentifier = offline.ApplicationIdentifier,
         };

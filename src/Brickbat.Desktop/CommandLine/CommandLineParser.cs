@@ -13,6 +13,7 @@ public static class CommandLineParser
           --frames N          quit after N frames
           --screenshot FILE   write the last drawn frame (1920x1080) to FILE as PNG at exit
           --mute              run without sound
+          --export-sounds DIR write every clip and music loop as a WAV file into DIR, then exit
           --help              show this text
         """;
 
@@ -50,6 +51,7 @@ public static class CommandLineParser
         "--data-dir" => options with { DataDirectory = cursor.Value() },
         "--frames" => options with { FrameLimit = FrameCount(cursor.Value()) },
         "--screenshot" => options with { ScreenshotPath = PngFile(cursor.Value()) },
+        "--export-sounds" => options with { ExportSoundsFolder = cursor.Value() },
         var name when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}. Try --help."),
         var name => throw new CommandLineException($"Unexpected argument \"{name}\". Try --help."),
     };

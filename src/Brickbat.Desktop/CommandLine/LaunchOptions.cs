@@ -18,5 +18,8 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Write the sound bank and music as WAV files into this folder instead of playing.</summary>
+    public string? ExportSoundsFolder { get; init; }
+
     public bool ShowHelp { get; init; }
 }
