@@ -34,7 +34,7 @@ public sealed class RaylibSceneRenderer
 
     public void Draw(Runtime runtime)
     {
-        text.Load(Path.Combine(runtime.Options.ContentFolder, "fonts", "DejaVuSans.ttf"));
+        text.Load(runtime.Options.ContentFolder);
         drawList.Collect(runtime.Scenes);
         var camera = drawList.Camera;
         Raylib.ClearBackground((camera?.backgroundColor ?? NoCamera).ToRaylib());

@@ -20,7 +20,8 @@ internal sealed unsafe class TextPainter
     private bool loaded;
     private bool ownsFont;
 
-    public void Load(string fontFile)
+    /// <summary>Loads the font from the content folder the first time; later calls cost nothing.</summary>
+    public void Load(string contentFolder)
     {
         if (loaded)
         {
@@ -28,6 +29,7 @@ internal sealed unsafe class TextPainter
         }
 
         loaded = true;
+        var fontFile = Path.Combine(contentFolder, "fonts", "DejaVuSans.ttf");
         if (File.Exists(fontFile))
         {
             // Latin-1 covers the game's texts; the default set stops at ASCII.
