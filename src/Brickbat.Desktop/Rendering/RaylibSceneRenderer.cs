@@ -1,9 +1,156 @@
+using System.Numerics;
+using Brickbat.Engine.Animation;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
+using Raylib_cs;
+using Color = Brickbat.Engine.Rendering.Color;
 
 namespace Brickbat.Desktop.Rendering;
 
-/// <summary>Draws the running game's world and user interface into the current 1920x1080 render target.</summary>
+/// <summary>
+/// Draws the running game's world and user interface into the current 1920x1080 render target: the sky, the world
+/// through the main camera (renderers by layer and order), then the screen canvases.
+/// </summary>
 public sealed class RaylibSceneRenderer
 {
-    public void Draw(Runtime runtime) => _ = runtime;
+    /// <summary>Without a camera the world is empty; this is what shows.</summary>
+    private static readonly Color NoCamera = new(0.08f, 0.09f, 0.12f);
+
+    // Reference pixels (y up) to render-target pixels (y down).
+    private static readonly Matrix3x2 CanvasToTarget =
+        Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, ReferenceCanvas.Height);
+
+    private readonly DrawList drawList = new();
+    private readonly TextPainter text = new();
+    private readonly WidgetPainter widgets;
+    private long drawnFrames;
+
+    public RaylibSceneRenderer()
+    {
+        widgets = new WidgetPainter(text);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        text.Load(runtime.Options.ContentFolder);
+        drawList.Collect(runtime.Scenes);
+        var camera = drawList.Camera;
+        Raylib.ClearBackground((camera?.backgroundColor ?? NoCamera).ToRaylib());
+        // Sprites are authored in either winding and the y flip reverses them again: draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        if (camera is not null)
+        {
+            DrawWorld(camera);
+        }
+
+        var canvases = drawList.ScreenCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].enabled)
+            {
+                DrawCanvas(canvases[i], CanvasToTarget);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (++drawnFrames % 600 == 0)
+        {
+            text.Forget(static owner => owner is Component { IsDestroyed: true });
+        }
+    }
+
+    /// <summary>Releases the font and the encoded texts; call before the window closes.</summary>
+    public void Unload() => text.Unload();
+
+    private void DrawWorld(Camera camera)
+    {
+        var ppu = camera.PixelsPerUnit;
+        var view = Matrix3x2.CreateTranslation(-camera.SceneObject.Position)
+            * Matrix3x2.CreateScale(ppu, -ppu)
+            * Matrix3x2.CreateTranslation(ReferenceCanvas.Width / 2f, ReferenceCanvas.Height / 2f);
+        foreach (var item in drawList.World)
+        {
+            var renderer = item.Renderer;
+            if (!renderer.enabled)
+            {
+                continue;
+            }
+
+            switch (renderer)
+            {
+                case SpriteRenderer { sprite: { } sprite } sprites:
+                    MeshPainter.DrawSprite(sprite, ObjectMatrix(sprites.SceneObject) * view, sprites.color);
+                    break;
+                case SkeletonAnimation skeleton:
+                    DrawSkeleton(skeleton, view);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter, view, ppu);
+                    break;
+                case Canvas canvas:
+                    DrawCanvas(canvas, canvas.CanvasToWorld * view);
+                    break;
+            }
+        }
+    }
+
+    private void DrawCanvas(Canvas canvas, Matrix3x2 toTarget)
+    {
+        foreach (var item in drawList.ItemsOf(canvas))
+        {
+            switch (item)
+            {
+                case Widget widget:
+                    widgets.Draw(widget, toTarget);
+                    break;
+                case SkeletonGraphic { enabled: true } skeleton:
+                    DrawSkeleton(skeleton, toTarget);
+                    break;
+            }
+        }
+    }
+
+    private static Matrix3x2 ObjectMatrix(SceneObject sceneObject) =>
+        Matrix3x2.CreateScale(sceneObject.Scale)
+        * Matrix3x2.CreateRotation(sceneObject.Rotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(sceneObject.Position);
+
+    private static void DrawSkeleton(SkeletonAnimation skeleton, Matrix3x2 toTarget)
+    {
+        if (skeleton.skeletonData is not { } data)
+        {
+            return;
+        }
+
+        var toScreen = skeleton.SkeletonToWorld * toTarget;
+        for (var i = 0; i < data.Parts.Count; i++)
+        {
+            var pose = skeleton.GetPartPose(i);
+            if (pose.Visible)
+            {
+                MeshPainter.DrawSprite(data.Parts[i].Sprite, skeleton.GetPartTransform(i) * toScreen, pose.Color * skeleton.color);
+            }
+        }
+    }
+
+    private static void DrawParticles(ParticleEmitter emitter, Matrix3x2 view, float ppu)
+    {
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var center = Vector2.Transform(particle.Position, view);
+            var size = emitter.SizeAt(particle) * ppu;
+            var color = emitter.ColorAt(particle).ToRaylib();
+            if (emitter.shape == ParticleShape.Square)
+            {
+                Raylib.DrawRectanglePro(new Rectangle(center, size, size), new Vector2(size / 2f), -particle.Rotation, color);
+            }
+            else
+            {
+                Raylib.DrawCircleV(center, size / 2f, color);
+            }
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Input;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Platform;
+using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
 
@@ -45,6 +46,7 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Preferences = new PreferenceStore(options.DataFolder, Logger);
         Content = new ContentLibrary(options.ContentFolder);
+        PresentationAssets.Register(Content);
         Scenes.AddSource(Content);
     }
 

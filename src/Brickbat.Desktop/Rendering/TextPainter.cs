@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Brickbat.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Brickbat.Desktop.Rendering;
+
+/// <summary>
+/// Draws text with the shipped TTF font (Raylib's own font if it cannot be loaded). Each text is encoded to UTF-8
+/// once and kept until it changes, so steady frames allocate nothing.
+/// </summary>
+internal sealed unsafe class TextPainter
+{
+    private const int GlyphSize = 96;
+    private const float Spacing = 0f;
+
+    private readonly Dictionary<object, EncodedText> cache = new(ReferenceEqualityComparer.Instance);
+    private Font font;
+    private bool loaded;
+    private bool ownsFont;
+
+    /// <summary>Loads the font from the content folder the first time; later calls cost nothing.</summary>
+    public void Load(string contentFolder)
+    {
+        if (loaded)
+        {
+            return;
+        }
+
+        loaded = true;
+        var fontFile = Path.Combine(contentFolder, "fonts", "DejaVuSans.ttf");
+        if (File.Exists(fontFile))
+        {
+            // Latin-1 covers the game's texts; the default set stops at ASCII.
+            var codepoints = Enumerable.Range(32, 224).ToArray();
+            font = Raylib.LoadFontEx(fontFile, GlyphSize, codepoints, codepoints.Length);
+            ownsFont = Raylib.IsFontValid(font) && font.GlyphCount > 0;
+        }
+
+        if (ownsFont)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Log.Warning($"The font '{fontFile}' could not be loaded; using Raylib's built-in font.");
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    public Vector2 Measure(object owner, string text, float size) =>
+        Raylib.MeasureTextEx(font, Encode(owner, text), size, Spacing * size);
+
+    public void Draw(object owner, string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(font, Encode(owner, text), topLeft, size, Spacing * size, color);
+
+    /// <summary>Forgets texts whose owners are gone; called now and then, not every frame.</summary>
+    public void Forget(Predicate<object> isGone)
+    {
+        foreach (var (owner, encoded) in cache)
+        {
+            if (isGone(owner))
+            {
+                encoded.Free();
+                cache.Remove(owner);
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var encoded in cache.Values)
+        {
+            encoded.Free();
+        }
+
+        cache.Clear();
+        if (ownsFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        loaded = ownsFont = false;
+    }
+
+    private sbyte* Encode(object owner, string text)
+    {
+        if (!cache.TryGetValue(owner, out var encoded))
+        {
+            encoded = new EncodedText();
+            cache.Add(owner, encoded);
+        }
+
+        return encoded.For(text);
+    }
+
+    private sealed class EncodedText
+    {
+        private string? source;
+        private byte* buffer;
+        private int capacity;
+
+        public sbyte* For(string text)
+        {
+            if (!ReferenceEquals(text, source))
+            {
+                source = text;
+                var needed = Encoding.UTF8.GetByteCount(text) + 1;
+                if (needed > capacity)
+                {
+                    Free();
+                    capacity = Math.Max(needed, 32);
+                    buffer = (byte*)NativeMemory.Alloc((nuint)capacity);
+                }
+
+                var written = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity));
+                buffer[written] = 0;
+            }
+
+            return (sbyte*)buffer;
+        }
+
+        public void Free()
+        {
+            if (buffer is not null)
+            {
+                NativeMemory.Free(buffer);
+                buffer = null;
+                capacity = 0;
+                source = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Ui;
+using Raylib_cs;
+using Color = Brickbat.Engine.Rendering.Color;
+using Image = Brickbat.Engine.Ui.Image;
+
+namespace Brickbat.Desktop.Rendering;
+
+/// <summary>Draws widgets; <c>toTarget</c> maps canvas pixels (y up) to render-target pixels (y down).</summary>
+internal sealed class WidgetPainter
+{
+    private const int CornerSegments = 8;
+    private static readonly Color SliderTrackInset = new(1f, 1f, 1f, 0.12f);
+
+    private readonly TextPainter text;
+
+    public WidgetPainter(TextPainter text)
+    {
+        this.text = text;
+    }
+
+    public void Draw(Widget widget, Matrix3x2 toTarget)
+    {
+        if (!widget.enabled)
+        {
+            return;
+        }
+
+        switch (widget)
+        {
+            case Panel panel:
+                DrawPanel(panel, toTarget);
+                break;
+            case Image image:
+                DrawImage(image, toTarget);
+                break;
+            case TextLabel label:
+                DrawLabel(label, toTarget);
+                break;
+            case Slider slider:
+                DrawSlider(slider, toTarget);
+                break;
+        }
+    }
+
+    private static Rectangle ToTarget(Rect rect, Matrix3x2 toTarget)
+    {
+        var a = Vector2.Transform(rect.Min, toTarget);
+        var b = Vector2.Transform(rect.Max, toTarget);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rectangle(min, max - min);
+    }
+
+    private static float ScaleOf(Matrix3x2 toTarget) => new Vector2(toTarget.M11, toTarget.M12).Length();
+
+    private static void DrawPanel(Panel panel, Matrix3x2 toTarget)
+    {
+        var scale = ScaleOf(toTarget);
+        DrawBox(ToTarget(panel.Rect, toTarget), panel.cornerRadius * scale, panel.DrawColor);
+        if (panel.outlineWidth > 0f)
+        {
+            DrawFrame(ToTarget(panel.Rect, toTarget), panel.cornerRadius * scale, panel.outlineWidth * scale, panel.outlineColor.WithAlpha(panel.outlineColor.A * panel.DrawColor.A));
+        }
+    }
+
+    private static void DrawBox(Rectangle box, float radius, Color color)
+    {
+        var rl = color.ToRaylib();
+        if (rl.A == 0 || box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        if (radius <= 0f)
+        {
+            Raylib.DrawRectangleRec(box, rl);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(box, Roundness(box, radius), CornerSegments, rl);
+        }
+    }
+
+    private static void DrawFrame(Rectangle box, float radius, float width, Color color)
+    {
+        var rl = color.ToRaylib();
+        if (rl.A == 0)
+        {
+            return;
+        }
+
+        if (radius <= 0f)
+        {
+            Raylib.DrawRectangleLinesEx(box, width, rl);
+        }
+        else
+        {
+            Raylib.DrawRectangleRoundedLinesEx(box, Roundness(box, radius), CornerSegments, width, rl);
+        }
+    }
+
+    private static float Roundness(Rectangle box, float radius) =>
+        Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+
+    private static void DrawImage(Image image, Matrix3x2 toTarget)
+    {
+        var rect = image.Rect;
+        if (image.sprite is not { } sprite || sprite.Bounds.Width <= 0f || sprite.Bounds.Height <= 0f)
+        {
+            DrawBox(ToTarget(rect, toTarget), 0f, image.DrawColor);
+            return;
+        }
+
+        if (image.IsTiled)
+        {
+            DrawTiled(image, sprite, rect, toTarget);
+            return;
+        }
+
+        var bounds = sprite.Bounds;
+        var scale = rect.Size / bounds.Size;
+        if (image.preserveAspect)
+        {
+            scale = new Vector2(MathF.Min(scale.X, scale.Y));
+        }
+
+        MeshPainter.DrawSprite(sprite, Fit(bounds, scale, rect.Center) * toTarget, image.DrawColor);
+    }
+
+    private static Matrix3x2 Fit(Rect bounds, Vector2 scale, Vector2 center) =>
+        Matrix3x2.CreateTranslation(-bounds.Center) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(center);
+
+    private static void DrawTiled(Image image, Sprite sprite, Rect rect, Matrix3x2 toTarget)
+    {
+        var uv = image.uvRect;
+        if (uv.Width <= 0f || uv.Height <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var tile = new Vector2(rect.Width / uv.Width, rect.Height / uv.Height);
+        var scale = tile / sprite.Bounds.Size;
+        var clip = ToTarget(rect, toTarget);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        for (var column = (int)MathF.Floor(uv.X); column < uv.X + uv.Width; column++)
+        {
+            for (var row = (int)MathF.Floor(uv.Y); row < uv.Y + uv.Height; row++)
+            {
+                var center = rect.Min + (new Vector2(column - uv.X + 0.5f, row - uv.Y + 0.5f) * tile);
+                MeshPainter.DrawSprite(sprite, Fit(sprite.Bounds, scale, center) * toTarget, image.DrawColor);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawLabel(TextLabel label, Matrix3x2 toTarget)
+    {
+        var color = label.DrawColor.ToRaylib();
+        if (label.text.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+
+        var box = ToTarget(label.Rect, toTarget);
+        var size = label.fontSize * ScaleOf(toTarget);
+        var measured = text.Measure(label, label.text, size);
+        var x = label.alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - measured.X,
+            _ => box.X + ((box.Width - measured.X) / 2f),
+        };
+        var y = box.Y + ((box.Height - measured.Y) / 2f);
+        text.Draw(label, label.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+    }
+
+    private static void DrawSlider(Slider slider, Matrix3x2 toTarget)
+    {
+        var box = ToTarget(slider.Rect, toTarget);
+        var radius = box.Height / 2f;
+        var tint = slider.DrawColor;
+        DrawBox(box, radius, slider.backgroundColor * tint);
+        var inset = MathF.Max(2f, box.Height * 0.15f);
+        var track = new Rectangle(box.X + inset, box.Y + inset, box.Width - (2f * inset), box.Height - (2f * inset));
+        DrawBox(track, track.Height / 2f, SliderTrackInset * tint);
+        var filled = track with { Width = MathF.Max(track.Height, track.Width * slider.Value) };
+        if (slider.Value > 0f)
+        {
+            DrawBox(filled, filled.Height / 2f, slider.fillColor * tint);
+        }
+
+        if (slider.showHandle)
+        {
+            var handle = new Vector2(track.X + (track.Width * slider.Value), box.Y + radius);
+            Raylib.DrawCircleV(handle, radius * 1.1f, (slider.handleColor * tint).ToRaylib());
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera at its object's position. <see cref="orthographicSize"/> is half the view height in world
+/// units; the view's width follows the reference canvas' aspect.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static Camera? main;
+    private static Runtime? mainRun;
+
+    public float orthographicSize = 5f;
+
+    /// <summary>The sky: what the world is cleared to before anything is drawn.</summary>
+    public Color backgroundColor = new(0.53f, 0.75f, 0.92f);
+
+    /// <summary>The first active camera of the running game, or null when the scene has none.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var run = Runtime.Current;
+            if (mainRun != run || !IsUsable(main))
+            {
+                mainRun = run;
+                main = run.Scenes.FindFirst<Camera>();
+            }
+
+            return main;
+        }
+    }
+
+    /// <summary>Reference-canvas pixels per world unit.</summary>
+    public float PixelsPerUnit => ReferenceCanvas.Height / 2f / MathF.Max(orthographicSize, 1e-4f);
+
+    public Vector2 WorldToScreen(Vector2 world) =>
+        ((world - SceneObject.Position) * PixelsPerUnit) + (ReferenceCanvas.Size / 2f);
+
+    public Vector2 ScreenToWorld(Vector2 referencePixels) =>
+        SceneObject.Position + ((referencePixels - (ReferenceCanvas.Size / 2f)) / PixelsPerUnit);
+
+    /// <summary>What the camera sees, in world units.</summary>
+    public Rect ViewBounds
+    {
+        get
+        {
+            var half = ReferenceCanvas.Size / 2f / PixelsPerUnit;
+            return Rect.FromMinMax(SceneObject.Position - half, SceneObject.Position + half);
+        }
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        if (main == this)
+        {
+            main = null;
+        }
+    }
+
+    private static bool IsUsable(Camera? camera) => camera.IsAlive() && camera!.SceneObject.ActiveInHierarchy;
+}

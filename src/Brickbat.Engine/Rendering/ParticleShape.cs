@@ -1,0 +1,7 @@
+namespace Brickbat.Engine.Rendering;
+
+public enum ParticleShape
+{
+    Circle,
+    Square,
+}

@@ -1,0 +1,8 @@
+namespace Brickbat.Engine.Rendering;
+
+public enum SpriteShapeKind
+{
+    Polygon,
+    Circle,
+    Line,
+}

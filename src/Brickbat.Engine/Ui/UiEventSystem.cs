@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Engine.Ui;
+
+/// <summary>
+/// Sends the primary pointer to the controls of the screen canvases, once a frame. The pointer reaches the control
+/// on (or above) the topmost widget under it that catches the pointer; a widget on top that is not a control
+/// blocks the ones below.
+/// </summary>
+internal sealed class UiEventSystem
+{
+    private static readonly ConditionalWeakTable<Runtime, UiEventSystem> Systems = [];
+
+    private readonly Runtime runtime;
+    private readonly DrawList drawList = new();
+    private long processedFrame = -1;
+    private long collectedFrame = -1;
+    private Selectable? pressed;
+
+    private UiEventSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public static UiEventSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UiEventSystem(r));
+
+    public void Process()
+    {
+        var frame = runtime.Clock.FrameCount;
+        if (processedFrame == frame)
+        {
+            return;
+        }
+
+        processedFrame = frame;
+        var pointer = runtime.PointerFrame;
+        if (!pointer.WentDown && !pointer.WentUp && pressed is null)
+        {
+            return;
+        }
+
+        if (pointer.WentDown)
+        {
+            pressed = HitControl(pointer.Position) is { interactable: true } hit ? hit : null;
+            pressed?.BeginPress(pointer.Position);
+        }
+
+        if (!pressed.IsAlive() || !pressed!.SceneObject.ActiveInHierarchy)
+        {
+            pressed = null;
+            return;
+        }
+
+        if (pointer.WentUp)
+        {
+            var released = pressed;
+            pressed = null;
+            released.EndPress(pointer.Position, HitControl(pointer.Position) == released);
+        }
+        else
+        {
+            pressed.Drag(pointer.Position);
+        }
+    }
+
+    /// <summary>The topmost widget catching the pointer at a point of the reference canvas, or null.</summary>
+    public Widget? HitTest(Vector2 position)
+    {
+        Collect();
+        var canvases = drawList.ScreenCanvases;
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (!canvases[c].enabled)
+            {
+                continue;
+            }
+
+            var items = drawList.ItemsOf(canvases[c]);
+            for (var i = items.Length - 1; i >= 0; i--)
+            {
+                if (items[i] is Widget { enabled: true, raycastTarget: true } widget && widget.Rect.Contains(position))
+                {
+                    return widget;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private Selectable? HitControl(Vector2 position) =>
+        HitTest(position) is { } widget ? widget.SceneObject.GetComponentInParent<Selectable>() : null;
+
+    private void Collect()
+    {
+        // Several questions in one frame (dispatch, then "is the pointer over the UI?") share one walk.
+        var frame = runtime.Clock.FrameCount;
+        if (collectedFrame != frame)
+        {
+            collectedFrame = frame;
+            drawList.Collect(runtime.Scenes);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Game.Showcase;
+
+/// <summary>A thrown ball: raises a puff of dust where it first lands and clears itself away after a while.</summary>
+public sealed class SandboxBall : Component
+{
+    public float lifetime = 8f;
+
+    private ParticleEmitter? burst;
+    private bool landed;
+
+    /// <summary>The speed it was thrown with, for its rigid body's first step.</summary>
+    public Vector2 LaunchVelocity { get; private set; }
+
+    public void Launch(Vector2 velocity, ParticleEmitter? impactBurst)
+    {
+        LaunchVelocity = velocity;
+        burst = impactBurst;
+    }
+
+    protected override void OnStart() => CallAfter(lifetime, SceneObject.Destroy);
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (landed || !burst.IsAlive())
+        {
+            return;
+        }
+
+        landed = true;
+        burst!.SceneObject.Position = SceneObject.Position;
+        burst.Play();
+    }
+}

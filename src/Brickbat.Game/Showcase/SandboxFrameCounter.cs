@@ -1,0 +1,20 @@
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
+
+namespace Brickbat.Game.Showcase;
+
+/// <summary>Shows how many frames have been drawn.</summary>
+public sealed class SandboxFrameCounter : Component
+{
+    public TextLabel? label;
+    public string prefix = "Frame ";
+
+    protected override void OnFrame()
+    {
+        if (label is not null)
+        {
+            label.text = prefix + Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}
