@@ -1,3 +1,4 @@
+using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 
@@ -167,13 +168,22 @@ public sealed class SceneManager
     public bool LoadNow(string name)
     {
         IReadOnlyList<SceneObject>? roots = null;
-        foreach (var source in sources)
+        try
         {
-            roots = source.Build(name);
-            if (roots is not null)
+            foreach (var source in sources)
             {
-                break;
+                roots = source.Build(name);
+                if (roots is not null)
+                {
+                    break;
+                }
             }
+        }
+        catch (ContentException error)
+        {
+            // Bad content is refused whole: the player stays where they are and the log says what is wrong.
+            Log.Error($"The scene \"{name}\" cannot be loaded: {error.Message}; staying in \"{ActiveSceneName}\".");
+            return false;
         }
 
         if (roots is null)
