@@ -16,7 +16,8 @@ internal sealed class AssetKinds
 
     /// <summary>
     /// The asset of type <paramref name="type"/> (or a subtype) named <paramref name="name"/>. A missing asset is an
-    /// error at <paramref name="at"/>, the place that names it; a bad asset file is an error naming that file.
+    /// error at <paramref name="at"/>, the place that names it (no file there: the code asked); a bad asset file is an
+    /// error naming that file.
     /// </summary>
     public IContentAsset Get(Type type, string name, Func<string, string> pathOf, ContentLocation at)
     {
@@ -42,7 +43,9 @@ internal sealed class AssetKinds
             }
         }
 
-        throw at.Error(looked.Count == 0
+        // Asked for directly, not by a content file: the error names the file that was missing.
+        var where = at.File.Length > 0 ? at : at with { File = looked.Count > 0 ? looked[0] : name };
+        throw where.Error(looked.Count == 0
             ? $"no kind of asset is registered for {type.Name}"
             : $"there is no {type.Name} named '{name}' (looked for {string.Join(", ", looked)})");
     }

@@ -89,7 +89,7 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>An asset by name, loaded once and shared; a missing or bad asset is a <see cref="ContentException"/>.</summary>
     public T GetAsset<T>(string name) where T : class, IContentAsset =>
-        typeof(T) == typeof(Template) ? (T)(object)GetTemplate(name) : (T)AssetFor(typeof(T), name, new ContentLocation(name, 0, "", ""));
+        typeof(T) == typeof(Template) ? (T)(object)GetTemplate(name) : (T)AssetFor(typeof(T), name, new ContentLocation("", 0, "", ""));
 
     /// <summary>A settings file (<c>settings/NAME.json</c>) read strictly into <typeparamref name="T"/>.</summary>
     public T ReadSettings<T>(string name)

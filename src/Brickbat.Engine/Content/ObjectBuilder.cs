@@ -182,9 +182,9 @@ internal sealed class ObjectBuilder
 
         foreach (var entry in JsonValues.RequireObject(member.Value, at.ForField("set", member.Line)).Members)
         {
-            var entryAt = at.ForField(entry.Name, entry.Line);
+            var entryAt = at.ForField($"set.{entry.Name}", entry.Line);
             var component = SingleComponent(target, entry.Name, entryAt);
-            values.SetFields(component, JsonValues.RequireObject(entry.Value, entryAt).Members, entryAt);
+            values.SetFields(component, JsonValues.RequireObject(entry.Value, entryAt).Members, at.ForField(entry.Name, entry.Line));
         }
     }
 

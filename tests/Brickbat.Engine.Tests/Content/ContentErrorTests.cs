@@ -137,7 +137,7 @@ public sealed class ContentErrorTests : IDisposable
             [], """
                 { "objects": [ { "name": "A", "set": { "Marker": { "id": 1 } } } ] }
                 """,
-            "scenes/S.json", 1, "A", "Marker", "the object has no Marker component to set"
+            "scenes/S.json", 1, "A", "set.Marker", "the object has no Marker component to set"
         },
         {
             [], """
