@@ -122,12 +122,13 @@ internal sealed class ContentDocument : IDisposable
         foreach (var property in element.EnumerateObject())
         {
             var line = NextLine();
-            if (members.Exists(m => m.Name == property.Name))
+            var name = property.Name;
+            if (members.Exists(m => m.Name == name))
             {
-                throw new ContentException(File, line, "", property.Name, "the member appears twice in one object");
+                throw new ContentException(File, line, "", name, "the member appears twice in one object");
             }
 
-            members.Add(new ContentMember(property.Name, line, Wrap(property.Value)));
+            members.Add(new ContentMember(name, line, Wrap(property.Value)));
         }
 
         return members;
