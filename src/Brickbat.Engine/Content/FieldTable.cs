@@ -24,6 +24,4 @@ internal sealed class FieldTable
     public static FieldTable For(Type type) => Cache.GetOrAdd(type, static t => new FieldTable(t));
 
     public BoundField? Find(string name) => fields.GetValueOrDefault(name);
-
-    public IEnumerable<string> Names => fields.Keys;
 }
