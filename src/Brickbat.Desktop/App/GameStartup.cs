@@ -1,6 +1,7 @@
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
+using Brickbat.Game;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
 using Brickbat.Engine.Platform.FolderGames;
@@ -15,13 +16,15 @@ public static class GameStartup
     {
         var dataFolder = ResolveDataFolder(options.DataDirectory);
         var contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-        return new Runtime(new RuntimeOptions
+        var runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = dataFolder,
             ContentFolder = contentFolder,
             Services = DesktopServices(dataFolder, contentFolder),
             LogSinks = [new ConsoleLogSink(), new FileLogSink(dataFolder)],
         });
+        GameModule.Register(runtime);
+        return runtime;
     }
 
     /// <summary>Loads the start scene at once. Bad content throws the loader's <c>ContentException</c>.</summary>

@@ -47,6 +47,7 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferenceStore(options.DataFolder, Logger);
         Content = new ContentLibrary(options.ContentFolder);
         PresentationAssets.Register(Content);
+        AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
         Scenes.AddSource(Content);
     }
 

@@ -3,13 +3,18 @@ using Brickbat.Engine.Content;
 
 namespace Brickbat.Engine.Rendering;
 
-/// <summary>The content kinds of the presentation: sprites, skeletons and their animations ("SKELETON#ANIMATION").</summary>
+/// <summary>
+/// The content kinds of the presentation: sprites, skeletons and their animations ("SKELETON#ANIMATION"), and the
+/// colour and rectangle values that fields of drawing components take.
+/// </summary>
 public static class PresentationAssets
 {
     public const char AnimationSeparator = '#';
 
     public static void Register(ContentLibrary library)
     {
+        library.RegisterValueConverter(Color.Parse);
+        library.RegisterValueConverter(Rect.Parse);
         library.RegisterAssetKind("sprites", SpriteLoader.Load);
         library.RegisterAssetKind<SkeletonData>("skeletons", (file, name) => SkeletonLoader.Load(file, name, library.GetAsset<Sprite>));
         library.RegisterAssetKind<SkeletonAnimationClip>("skeletons", (_, name) => FindAnimation(name, library.GetAsset<SkeletonData>));

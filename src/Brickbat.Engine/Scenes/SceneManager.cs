@@ -1,3 +1,4 @@
+using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 
@@ -148,7 +149,7 @@ public sealed class SceneManager
         if (requestedScene is { } name)
         {
             requestedScene = null;
-            LoadNow(name);
+            LoadRequested(name);
         }
     }
 
@@ -163,7 +164,23 @@ public sealed class SceneManager
         removals.Clear();
     }
 
-    /// <summary>Replaces the active scene at once. Hosts call this for the first scene; game code calls <see cref="Load"/>.</summary>
+    private void LoadRequested(string name)
+    {
+        try
+        {
+            LoadNow(name);
+        }
+        catch (ContentException error)
+        {
+            // Bad content is refused whole: the player stays where they are and the log says what is wrong.
+            Log.Error($"The scene \"{name}\" cannot be loaded: {error.Message}; staying in \"{ActiveSceneName}\".");
+        }
+    }
+
+    /// <summary>
+    /// Replaces the active scene at once; false when no source knows the name. Hosts call this for the first scene
+    /// and see bad content as a <see cref="ContentException"/>; game code calls <see cref="Load"/>.
+    /// </summary>
     public bool LoadNow(string name)
     {
         IReadOnlyList<SceneObject>? roots = null;

@@ -13,15 +13,15 @@ public sealed class GameStartupTests : IDisposable
     {
         using var runtime = GameStartup.CreateRuntime(new LaunchOptions { DataDirectory = folder });
         var scenes = new CodeSceneSource();
-        scenes.Add("Sandbox", () => []);
+        scenes.Add("Start", () => []);
         runtime.Scenes.AddSource(scenes);
 
         var error = Assert.Throws<StartupException>(() => GameStartup.LoadStartScene(runtime, "Levle1"));
-        GameStartup.LoadStartScene(runtime, "Sandbox");
+        GameStartup.LoadStartScene(runtime, "Start");
 
         Assert.Equal(ExitCode.Usage, error.ExitCode);
         Assert.Contains("\"Levle1\"", error.Message, StringComparison.Ordinal);
-        Assert.Equal("Sandbox", runtime.Scenes.ActiveSceneName);
+        Assert.Equal("Start", runtime.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Brickbat.Engine.Content;
+
+/// <summary>Reads plain JSON values strictly: a number must be a JSON number that fits the type, and so on.</summary>
+internal static class JsonValues
+{
+    private static readonly Dictionary<Type, Func<JsonElement, object?>> Numbers = new()
+    {
+        [typeof(byte)] = static e => e.TryGetByte(out var v) ? v : null,
+        [typeof(sbyte)] = static e => e.TryGetSByte(out var v) ? v : null,
+        [typeof(short)] = static e => e.TryGetInt16(out var v) ? v : null,
+        [typeof(ushort)] = static e => e.TryGetUInt16(out var v) ? v : null,
+        [typeof(int)] = static e => e.TryGetInt32(out var v) ? v : null,
+        [typeof(uint)] = static e => e.TryGetUInt32(out var v) ? v : null,
+        [typeof(long)] = static e => e.TryGetInt64(out var v) ? v : null,
+        [typeof(ulong)] = static e => e.TryGetUInt64(out var v) ? v : null,
+        [typeof(float)] = static e => e.TryGetSingle(out var v) && float.IsFinite(v) ? v : null,
+        [typeof(double)] = static e => e.TryGetDouble(out var v) && double.IsFinite(v) ? v : null,
+        [typeof(decimal)] = static e => e.TryGetDecimal(out var v) ? v : null,
+    };
+
+    public static bool IsNumber(Type type) => Numbers.ContainsKey(type);
+
+    public static object ReadNumber(ContentNode node, Type type, ContentLocation at)
+    {
+        var value = node.Kind == JsonValueKind.Number ? Numbers[type](node.Element) : null;
+        return value ?? throw Expected(A(TypeNames.Of(type)), node, at);
+    }
+
+    public static float ReadFloat(ContentNode node, ContentLocation at) => (float)ReadNumber(node, typeof(float), at);
+
+    public static bool ReadBool(ContentNode node, ContentLocation at) => node.Kind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Expected("true or false", node, at),
+    };
+
+    public static string ReadString(ContentNode node, ContentLocation at) =>
+        node.Kind == JsonValueKind.String ? node.Element.GetString()! : throw Expected("a string", node, at);
+
+    public static Vector2 ReadVector2(ContentNode node, ContentLocation at)
+    {
+        if (node.Kind != JsonValueKind.Array || node.Items.Count != 2)
+        {
+            throw Expected("[x, y]", node, at);
+        }
+
+        return new Vector2(ReadFloat(node.Items[0], at.AtLine(node.Items[0].Line)), ReadFloat(node.Items[1], at.AtLine(node.Items[1].Line)));
+    }
+
+    /// <summary>Checks the node is a JSON object, for members that take one.</summary>
+    public static ContentNode RequireObject(ContentNode node, ContentLocation at) =>
+        node.Kind == JsonValueKind.Object ? node : throw Expected("an object", node, at);
+
+    public static ContentNode RequireArray(ContentNode node, ContentLocation at) =>
+        node.Kind == JsonValueKind.Array ? node : throw Expected("an array", node, at);
+
+    public static ContentException Expected(string what, ContentNode node, ContentLocation at) =>
+        at.Error($"expected {what}, got {node.Describe()}");
+
+    public static string A(string noun) => "aeiouAEIOU".Contains(noun[0], StringComparison.Ordinal) ? $"an {noun}" : $"a {noun}";
+}

@@ -1,0 +1,7 @@
+namespace Brickbat.Engine.Tests.Content.Components;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+}

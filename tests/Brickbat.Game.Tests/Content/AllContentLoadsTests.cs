@@ -1,0 +1,74 @@
+using System.Numerics;
+using Brickbat.Engine.Content;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
+
+namespace Brickbat.Game.Tests.Content;
+
+/// <summary>The game's own content, as shipped beside the program: every scene binds and every template copies.</summary>
+public sealed class AllContentLoadsTests : IDisposable
+{
+    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-content-").FullName;
+    private readonly HeadlessHost host;
+
+    public AllContentLoadsTests()
+    {
+        host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder });
+        Library.RegisterComponents(typeof(Singleton<>).Assembly);
+        var empty = new CodeSceneSource();
+        empty.Add("AllContentLoadsTests", () => []);
+        host.Runtime.Scenes.AddSource(empty);
+        host.Start("AllContentLoadsTests");
+    }
+
+    private ContentLibrary Library => host.Runtime.Content;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void EverySceneLoads() => AssertEach("scenes", name => Assert.NotNull(Library.Build(name)));
+
+    [Fact]
+    public void EveryTemplateCopies() => AssertEach("templates", name =>
+    {
+        var template = Library.GetTemplate(name);
+        var copy = template.Instantiate(Vector2.Zero);
+        Assert.Equal(CountObjects(template.Root), CountObjects(copy));
+    });
+
+    // Checks every file and reports every bad one at once; a folder nobody has filled yet has nothing to check.
+    private void AssertEach(string folder, Action<string> check)
+    {
+        var failures = new List<string>();
+        foreach (var name in NamesIn(folder))
+        {
+            try
+            {
+                check(name);
+            }
+            catch (ContentException error)
+            {
+                failures.Add(error.Message);
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
+    }
+
+    private IEnumerable<string> NamesIn(string folder)
+    {
+        var root = Path.Combine(Library.Folder, folder);
+        return Directory.Exists(root)
+            ? Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+                .Select(file => Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    private static int CountObjects(SceneObject root) => 1 + root.Children.Sum(CountObjects);
+}
