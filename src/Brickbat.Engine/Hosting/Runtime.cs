@@ -37,9 +37,19 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
         Services = options.Services;
-        Physics = new PhysicsWorld(this);
-        Preferences = new PreferenceStore(options.DataFolder, Logger);
         Content = new ContentLibrary(options.ContentFolder);
+        try
+        {
+            // Bad physics settings fail the start loudly; a later runtime must still be able to start.
+            Physics = new PhysicsWorld(this);
+        }
+        catch
+        {
+            current = null;
+            throw;
+        }
+
+        Preferences = new PreferenceStore(options.DataFolder, Logger);
         Scenes.AddSource(Content);
     }
 
