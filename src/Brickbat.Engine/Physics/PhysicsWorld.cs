@@ -50,8 +50,20 @@ public sealed class PhysicsWorld : IDisposable
         set => world.Gravity = value.ToAether();
     }
 
-    /// <summary>Bodies of active rigid bodies and colliders in the world.</summary>
-    public int BodyCount => world.BodyList.Count;
+    /// <summary>Bodies taking part in the world: those of active rigid bodies and of bare active colliders.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.Enabled ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Trigger pairs overlapping now.</summary>
     public int TriggerOverlapCount => reports.OverlapCount;
