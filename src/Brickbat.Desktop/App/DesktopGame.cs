@@ -36,9 +36,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs the game as launched and returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        using var runtime = GameStartup.CreateRuntime(options);
         try
         {
+            using var runtime = GameStartup.CreateRuntime(options);
             GameStartup.LoadStartScene(runtime, options.Scene);
             using var game = new DesktopGame(runtime, options);
             return game.RunUntilClosed();

@@ -43,11 +43,22 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
         Services = options.Services;
-        Physics = new PhysicsWorld(this);
-        Preferences = new PreferenceStore(options.DataFolder, Logger);
         Content = new ContentLibrary(options.ContentFolder);
+        Content.DefineLayers(Layers.Names);
         PresentationAssets.Register(Content);
         AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
+        try
+        {
+            // Bad physics settings fail the start loudly; a later runtime must still be able to start.
+            Physics = new PhysicsWorld(this);
+        }
+        catch
+        {
+            current = null;
+            throw;
+        }
+
+        Preferences = new PreferenceStore(options.DataFolder, Logger);
         Scenes.AddSource(Content);
     }
 

@@ -1,30 +1,238 @@
+using Brickbat.Engine.Content;
+using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Brickbat.Engine.Physics;
 
-/// <summary>The rigid-body world of the running game.</summary>
+/// <summary>
+/// The rigid-body world of the running game, over Aether.Physics2D. Each fixed step: apply what game code changed
+/// (moves, body fields, forces), step Aether, move objects to their bodies, then deliver the recorded contacts.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly Runtime runtime;
+    /// <summary>Aether moves a body at most this far in one step (a constant compiled into it).</summary>
+    private const float MaxTranslationPerStep = nkast.Aether.Physics2D.Settings.MaxTranslation;
+
+    /// <summary>Sub-steps allowed in one step for very fast bodies: 4 × 2 m per 1/60 s is 480 m/s.</summary>
+    private const int MaxSubsteps = 4;
+
+    private readonly World world;
+    private readonly ContactReports reports;
+    private readonly CircleQuery circleQuery;
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> attachQueue = [];
+    private readonly int[] collisionMasks = new int[Layers.Count];
+    private bool disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
-        this.runtime = runtime;
+        var settings = ReadSettings(runtime.Content);
+        world = new World(new AetherVector(settings.gravity[0], settings.gravity[1]));
+        reports = new ContactReports(runtime.Options.RethrowHookErrors);
+        world.ContactManager.BeginContact = reports.OnBegin;
+        world.ContactManager.EndContact = reports.OnEnd;
+        circleQuery = new CircleQuery(world);
+        Array.Fill(collisionMasks, Layers.All);
+        foreach (var pair in settings.ignore)
+        {
+            SetLayerCollision(Layers.IndexOf(pair[0]), Layers.IndexOf(pair[1]), collide: false);
+        }
+    }
+
+    public Vector2 Gravity
+    {
+        get => world.Gravity.ToEngine();
+        set => world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Bodies taking part in the world: those of active rigid bodies and of bare active colliders.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.Enabled ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Trigger pairs overlapping now.</summary>
+    public int TriggerOverlapCount => reports.OverlapCount;
+
+    /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> collide.</summary>
+    public bool LayersCollide(int a, int b) => Layers.IsLayer(a) && Layers.IsLayer(b) && (collisionMasks[a] & (1 << b)) != 0;
+
+    /// <summary>Lets two layers collide or pass through each other, from the next step on.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (!Layers.IsLayer(a) || !Layers.IsLayer(b))
+        {
+            throw new ArgumentOutOfRangeException(nameof(a), $"layers {a} and {b} are not both layer indices");
+        }
+
+        SetBit(a, b, collide);
+        SetBit(b, a, collide);
+        foreach (var collider in colliders)
+        {
+            collider.ApplyLayer();
+        }
+    }
+
+    private void SetBit(int layer, int other, bool on) =>
+        collisionMasks[layer] = on ? collisionMasks[layer] | (1 << other) : collisionMasks[layer] & ~(1 << other);
+
+    public Collider? OverlapCircle(Vector2 centre, float radius, int layerMask)
+    {
+        AttachQueued();
+        return circleQuery.First(centre, radius, layerMask);
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider overlapping the circle; returns the count.</summary>
+    public int OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider> results)
+    {
+        AttachQueued();
+        return circleQuery.All(centre, radius, layerMask, results);
     }
 
     /// <summary>One fixed step of the world.</summary>
     internal void Step(float dt)
     {
-        _ = runtime;
-        _ = dt;
+        AttachQueued();
+        foreach (var collider in colliders)
+        {
+            collider.SyncBeforeStep();
+        }
+
+        var gravity = world.Gravity;
+        var fastest = 0f;
+        foreach (var body in bodies)
+        {
+            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, gravity));
+        }
+
+        var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
+        reports.BeginStep();
+        for (var i = 0; i < substeps; i++)
+        {
+            world.Step(dt / substeps);
+        }
+
+        foreach (var body in bodies)
+        {
+            body.SyncAfterStep();
+        }
+
+        reports.EndStep();
     }
 
+    // Aether cuts a body's speed to 2 m per step; split the step rather than lose a fast projectile's speed.
+    private static int SubstepsFor(float travel) =>
+        travel <= MaxTranslationPerStep * 0.9f
+            ? 1
+            : Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / (MaxTranslationPerStep * 0.9f)));
+
     /// <summary>Contact and trigger reports collected during the last step, delivered outside the world's lock.</summary>
-    internal void DeliverReports()
+    internal void DeliverReports() => reports.Deliver();
+
+    internal Body CreateBody(object owner, Vector2 position, float degrees, AetherBodyType type)
     {
+        var body = world.CreateBody(position.ToAether(), AetherConvert.ToRadians(degrees), type);
+        body.Tag = owner;
+        return body;
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        if (!disposed && body.World == world)
+        {
+            world.Remove(body);
+        }
+    }
+
+    internal void QueueAttach(Collider collider) => attachQueue.Add(collider);
+
+    private void AttachQueued()
+    {
+        foreach (var collider in attachQueue)
+        {
+            collider.Attach();
+        }
+
+        attachQueue.Clear();
+    }
+
+    internal void Register(RigidBody body) => bodies.Add(body);
+
+    internal void Unregister(RigidBody body) => bodies.Remove(body);
+
+    internal void Register(Collider collider) => colliders.Add(collider);
+
+    internal void Unregister(Collider collider) => colliders.Remove(collider);
+
+    internal Category CategoryOf(int layer) => (Category)(1 << (Layers.IsLayer(layer) ? layer : Layers.Default));
+
+    internal Category CollidesWith(int layer) => (Category)collisionMasks[Layers.IsLayer(layer) ? layer : Layers.Default];
+
+    private static PhysicsSettings ReadSettings(ContentLibrary content)
+    {
+        var file = Path.Combine(content.Folder, "settings", "physics.json");
+        if (!File.Exists(file))
+        {
+            Log.Warning($"{file} is missing: standard gravity, and every layer collides with every layer.");
+            return PhysicsSettings.Defaults;
+        }
+
+        var settings = content.ReadSettings<PhysicsSettings>("physics");
+        Validate(settings, file);
+        return settings;
+    }
+
+    private static void Validate(PhysicsSettings settings, string file)
+    {
+        if (settings.gravity.Length != 2 || !float.IsFinite(settings.gravity[0]) || !float.IsFinite(settings.gravity[1]))
+        {
+            throw new ContentException(file, "", "gravity", "expected two finite numbers, [x, y]");
+        }
+
+        foreach (var pair in settings.ignore)
+        {
+            if (pair.Length != 2)
+            {
+                throw new ContentException(file, "", "ignore", "each entry is a pair of layer names, [\"A\", \"B\"]");
+            }
+
+            foreach (var name in pair)
+            {
+                if (Layers.IndexOf(name) < 0)
+                {
+                    throw new ContentException(file, "", "ignore", $"\"{name}\" is not a layer; the layers are {string.Join(", ", Layers.Names)}");
+                }
+            }
+        }
     }
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        bodies.Clear();
+        colliders.Clear();
+        attachQueue.Clear();
+        reports.Clear();
     }
 }

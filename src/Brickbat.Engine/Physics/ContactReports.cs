@@ -1,0 +1,282 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Scenes;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+
+namespace Brickbat.Engine.Physics;
+
+/// <summary>
+/// Records contact changes while Aether steps (its world is locked then, so nothing may change it) and delivers
+/// them afterwards to the components that override the matching hooks. Lists are reused: delivery allocates
+/// nothing once they have grown.
+/// </summary>
+internal sealed class ContactReports
+{
+    private readonly bool rethrowHookErrors;
+    private readonly Dictionary<long, PairState> pairs = [];
+    private readonly List<PhysicsReport> pending = [];
+    private readonly List<ColliderPair> overlaps = [];
+    private readonly List<ColliderPair> staying = [];
+    private int stepStart = -1;
+
+    public ContactReports(bool rethrowHookErrors)
+    {
+        this.rethrowHookErrors = rethrowHookErrors;
+    }
+
+    /// <summary>Trigger pairs overlapping now.</summary>
+    public int OverlapCount => overlaps.Count;
+
+    public void BeginStep() => stepStart = pending.Count;
+
+    /// <summary>Velocities of reports found during the step are the post-step ones.</summary>
+    public void EndStep()
+    {
+        for (var i = stepStart; i < pending.Count; i++)
+        {
+            CollectionsMarshal.AsSpan(pending)[i].TakeVelocities();
+        }
+
+        stepStart = -1;
+    }
+
+    public bool OnBegin(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        {
+            return true;
+        }
+
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, ColliderPair.KeyOf(a, b), out _);
+        if (++state.Touching > 1)
+        {
+            return true;
+        }
+
+        state.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        if (state.IsTrigger)
+        {
+            overlaps.Add(new ColliderPair(a, b));
+            Record(new PhysicsReport(ReportKind.TriggerEnter, a, b));
+            return true;
+        }
+
+        contact.GetWorldManifold(out var normal, out var points);
+        Record(new PhysicsReport(ReportKind.ContactBegin, a, b)
+        {
+            Point = points[0].ToEngine(),
+            Normal = normal.ToEngine(),
+        });
+        return true;
+    }
+
+    public void OnEnd(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        {
+            return;
+        }
+
+        var key = ColliderPair.KeyOf(a, b);
+        ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref state) || --state.Touching > 0)
+        {
+            return;
+        }
+
+        var isTrigger = state.IsTrigger;
+        pairs.Remove(key);
+        if (isTrigger)
+        {
+            RemoveOverlap(key);
+        }
+
+        Record(new PhysicsReport(isTrigger ? ReportKind.TriggerExit : ReportKind.ContactEnd, a, b));
+    }
+
+    private void Record(PhysicsReport report)
+    {
+        // Ends also happen outside a step (a body removed or disabled): their velocities are those of now.
+        if (stepStart < 0)
+        {
+            report.TakeVelocities();
+        }
+
+        pending.Add(report);
+    }
+
+    private void RemoveOverlap(long key)
+    {
+        for (var i = 0; i < overlaps.Count; i++)
+        {
+            if (overlaps[i].Key == key)
+            {
+                overlaps[i] = overlaps[^1];
+                overlaps.RemoveAt(overlaps.Count - 1);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Everything recorded since the last delivery, then a stay for every trigger pair still overlapping.</summary>
+    public void Deliver()
+    {
+        DeliverPending();
+        DeliverStays();
+        DeliverPending();
+    }
+
+    public void Clear()
+    {
+        pairs.Clear();
+        pending.Clear();
+        overlaps.Clear();
+    }
+
+    private void DeliverPending()
+    {
+        // Handlers may add reports (a collider switched off ends its contacts): they are delivered in this loop.
+        for (var i = 0; i < pending.Count; i++)
+        {
+            Deliver(pending[i]);
+        }
+
+        pending.Clear();
+    }
+
+    private void Deliver(in PhysicsReport report)
+    {
+        var a = report.A;
+        var b = report.B;
+        var isEnd = report.Kind is ReportKind.ContactEnd or ReportKind.TriggerExit;
+        if (!isEnd && (a.IsDestroyed || b.IsDestroyed))
+        {
+            return;
+        }
+
+        switch (report.Kind)
+        {
+            case ReportKind.ContactBegin:
+            case ReportKind.ContactEnd:
+                var hook = report.Kind == ReportKind.ContactBegin ? Hook.ContactBegin : Hook.ContactEnd;
+                SendContact(hook, new Contact(a, b, report.VelocityB - report.VelocityA, report.Point, -report.Normal));
+                SendContact(hook, new Contact(b, a, report.VelocityA - report.VelocityB, report.Point, report.Normal));
+                break;
+            default:
+                var triggerHook = report.Kind == ReportKind.TriggerEnter ? Hook.TriggerEnter : Hook.TriggerExit;
+                SendTrigger(triggerHook, a, b);
+                SendTrigger(triggerHook, b, a);
+                break;
+        }
+    }
+
+    private void DeliverStays()
+    {
+        if (overlaps.Count == 0)
+        {
+            return;
+        }
+
+        staying.AddRange(overlaps);
+        foreach (var pair in staying)
+        {
+            if (!pair.A.IsDestroyed && !pair.B.IsDestroyed && pairs.ContainsKey(pair.Key))
+            {
+                SendTrigger(Hook.TriggerStay, pair.A, pair.B);
+                SendTrigger(Hook.TriggerStay, pair.B, pair.A);
+            }
+        }
+
+        staying.Clear();
+    }
+
+    private void SendContact(Hook hook, in Contact contact)
+    {
+        var self = contact.Collider;
+        SendContactTo(self.SceneObject, hook, contact);
+        if (self.AttachedRigidBody?.SceneObject is { } bodyObject && bodyObject != self.SceneObject)
+        {
+            SendContactTo(bodyObject, hook, contact);
+        }
+    }
+
+    private void SendTrigger(Hook hook, Collider self, Collider other)
+    {
+        SendTriggerTo(self.SceneObject, hook, other);
+        if (self.AttachedRigidBody?.SceneObject is { } bodyObject && bodyObject != self.SceneObject)
+        {
+            SendTriggerTo(bodyObject, hook, other);
+        }
+    }
+
+    private void SendContactTo(SceneObject receiver, Hook hook, in Contact contact)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (Receives(component, hook))
+            {
+                Guarded(component, hook, contact, null);
+            }
+        }
+    }
+
+    private void SendTriggerTo(SceneObject receiver, Hook hook, Collider other)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (Receives(component, hook))
+            {
+                Guarded(component, hook, default, other);
+            }
+        }
+    }
+
+    private static bool Receives(Component component, Hook hook) =>
+        (component.Hooks & hook) != 0 && component.Activated && !component.IsDestroyed;
+
+    private void Guarded(Component component, Hook hook, in Contact contact, Collider? other)
+    {
+        if (rethrowHookErrors)
+        {
+            Call(component, hook, contact, other);
+            return;
+        }
+
+        try
+        {
+            Call(component, hook, contact, other);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{component.GetType().Name} on '{component.SceneObject.Path}' failed in {hook}: {error}");
+        }
+    }
+
+    private static void Call(Component component, Hook hook, in Contact contact, Collider? other)
+    {
+        switch (hook)
+        {
+            case Hook.ContactBegin:
+                component.OnContactBegin(contact);
+                break;
+            case Hook.ContactEnd:
+                component.OnContactEnd(contact);
+                break;
+            case Hook.TriggerEnter:
+                component.OnTriggerEnter(other!);
+                break;
+            case Hook.TriggerStay:
+                component.OnTriggerStay(other!);
+                break;
+            case Hook.TriggerExit:
+                component.OnTriggerExit(other!);
+                break;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Brickbat.Engine.Physics;
+
+/// <summary>content/settings/physics.json: gravity and the layer pairs that pass through each other.</summary>
+public sealed class PhysicsSettings
+{
+    /// <summary>World gravity in m/s², as [x, y].</summary>
+    public required float[] gravity;
+
+    /// <summary>Pairs of layer names that do not collide; every other pair does.</summary>
+    public required string[][] ignore;
+
+    public static PhysicsSettings Defaults => new() { gravity = [0f, -9.81f], ignore = [] };
+}

@@ -1,0 +1,9 @@
+namespace Brickbat.Engine.Physics;
+
+internal enum ReportKind
+{
+    ContactBegin,
+    ContactEnd,
+    TriggerEnter,
+    TriggerExit,
+}

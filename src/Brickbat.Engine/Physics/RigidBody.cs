@@ -1,0 +1,323 @@
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Brickbat.Engine.Physics;
+
+/// <summary>
+/// Makes its object a rigid body. The public fields are level data and may also be changed while playing: the
+/// next physics step applies them. The body follows its object when game code moves the object, and the object
+/// follows the body after every step.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    public float mass = 1f;
+
+    /// <summary>Multiplies world gravity for this body: 0 floats, 2 falls twice as fast.</summary>
+    public float gravityScale = 1f;
+
+    public BodyType bodyType;
+    public bool freezeRotation;
+
+    /// <summary>Continuous collision against moving bodies too: for small fast bodies that must not tunnel.</summary>
+    public bool isBullet;
+
+    public float linearDamping;
+    public float angularDamping = 0.05f;
+
+    private readonly List<Collider> colliders = [];
+    private PhysicsWorld? world;
+    private Body? body;
+    private BodyConfig applied;
+    private Vector2 velocity;
+    private float angularVelocity;
+    private Vector2 pendingForce;
+    private int syncedVersion;
+    private AetherVector writtenPosition;
+    private float writtenRotation;
+
+    /// <summary>Linear velocity in m/s.</summary>
+    public Vector2 Velocity
+    {
+        get => body is { } b ? b.LinearVelocity.ToEngine() : velocity;
+        set
+        {
+            velocity = value;
+            if (body is not null)
+            {
+                body.LinearVelocity = value.ToAether();
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => body is { } b ? AetherConvert.ToDegrees(b.AngularVelocity) : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (body is not null)
+            {
+                body.AngularVelocity = AetherConvert.ToRadians(value);
+            }
+        }
+    }
+
+    /// <summary>A body at rest long enough is put to sleep and costs nothing until something touches or moves it.</summary>
+    public bool IsSleeping => body is { Awake: false };
+
+    internal Body? Body => body;
+
+    public void WakeUp()
+    {
+        if (body is not null)
+        {
+            body.Awake = true;
+        }
+    }
+
+    public void Sleep()
+    {
+        if (body is not null)
+        {
+            body.Awake = false;
+        }
+    }
+
+    /// <summary>A force acting during the next physics step only: the velocity changes by force × step / mass.</summary>
+    public void AddForce(Vector2 force) => pendingForce += force;
+
+    protected internal override void OnActivate()
+    {
+        world = Runtime.Current.Physics;
+        if (body is null)
+        {
+            CreateBody();
+        }
+        else
+        {
+            body.Enabled = true;
+            FollowObject();
+        }
+
+        world.Register(this);
+        AdoptColliders();
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        if (body is not null)
+        {
+            body.Enabled = false;
+        }
+
+        world?.Unregister(this);
+    }
+
+    protected internal override void OnRemove()
+    {
+        if (body is null)
+        {
+            return;
+        }
+
+        velocity = body.LinearVelocity.ToEngine();
+        world!.RemoveBody(body);
+        body = null;
+        foreach (var collider in colliders)
+        {
+            collider.ForgetBody();
+        }
+
+        colliders.Clear();
+    }
+
+    private void CreateBody()
+    {
+        applied = CurrentConfig();
+        body = world!.CreateBody(this, SceneObject.Position, SceneObject.Rotation, ToAether(applied.Type));
+        Apply(applied);
+        body.LinearVelocity = velocity.ToAether();
+        body.AngularVelocity = AetherConvert.ToRadians(angularVelocity);
+        RecordPose();
+    }
+
+    /// <summary>Colliders below that started before this body hang on bodies of their own: move them here.</summary>
+    private void AdoptColliders()
+    {
+        foreach (var collider in SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.Body is not null && collider.Body != body && collider.BelongsTo(this))
+            {
+                collider.Rebuild();
+            }
+        }
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        colliders.Add(collider);
+        UpdateMass();
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        colliders.Remove(collider);
+        UpdateMass();
+    }
+
+    /// <summary>Spreads <see cref="mass"/> over the solid shapes by area, so the body weighs what the level data says.</summary>
+    internal void UpdateMass()
+    {
+        if (body is null)
+        {
+            return;
+        }
+
+        var area = 0f;
+        foreach (var collider in colliders)
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                area += fixture.IsSensor ? 0f : fixture.Shape.MassData.Area;
+            }
+        }
+
+        var density = area > 0f ? mass / area : 0f;
+        foreach (var collider in colliders)
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                fixture.Shape.Density = fixture.IsSensor ? 0f : density;
+            }
+        }
+
+        body.ResetMassData();
+        if (area <= 0f && body.BodyType == AetherBodyType.Dynamic && mass > 0f)
+        {
+            body.Mass = mass;
+        }
+    }
+
+    /// <summary>Before each step: apply changed fields, follow moves made by game code, then forces. Returns the squared speed.</summary>
+    internal float SyncBeforeStep(float dt, AetherVector gravity)
+    {
+        var b = body!;
+        var config = CurrentConfig();
+        if (config != applied)
+        {
+            Apply(config);
+        }
+
+        if (TransformChain.Version(SceneObject) != syncedVersion)
+        {
+            FollowObject();
+        }
+
+        if (b.BodyType != AetherBodyType.Dynamic)
+        {
+            pendingForce = Vector2.Zero;
+            return b.Awake ? b.LinearVelocity.LengthSquared() : 0f;
+        }
+
+        ApplyForces(b, dt, gravity);
+        return b.Awake ? b.LinearVelocity.LengthSquared() : 0f;
+    }
+
+    private void ApplyForces(Body b, float dt, AetherVector gravity)
+    {
+        var change = AetherVector.Zero;
+        if (pendingForce != Vector2.Zero)
+        {
+            change = pendingForce.ToAether() * (dt / b.Mass);
+            pendingForce = Vector2.Zero;
+        }
+
+        // Aether ignores gravity for bodies whose scale is not 1 (see Apply); a sleeping body stays asleep.
+        if (gravityScale != 1f && gravityScale != 0f && (b.Awake || change != AetherVector.Zero))
+        {
+            change += gravity * (gravityScale * dt);
+        }
+
+        if (change != AetherVector.Zero)
+        {
+            b.LinearVelocity += change;
+        }
+    }
+
+    /// <summary>After each step: the object takes the body's pose when it moved.</summary>
+    internal void SyncAfterStep()
+    {
+        var b = body!;
+        var position = b.Position;
+        var rotation = b.Rotation;
+        if (position == writtenPosition && rotation == writtenRotation)
+        {
+            return;
+        }
+
+        SceneObject.Position = position.ToEngine();
+        SceneObject.Rotation = AetherConvert.ToDegrees(rotation);
+        writtenPosition = position;
+        writtenRotation = rotation;
+        syncedVersion = TransformChain.Version(SceneObject);
+    }
+
+    /// <summary>Game code moved the object (or a parent): put the body there.</summary>
+    private void FollowObject()
+    {
+        var b = body!;
+        b.SetTransform(SceneObject.Position.ToAether(), AetherConvert.ToRadians(SceneObject.Rotation));
+        if (b.BodyType != AetherBodyType.Static)
+        {
+            b.Awake = true;
+        }
+
+        RecordPose();
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            colliders[i].RebuildIfScaled();
+        }
+    }
+
+    private void RecordPose()
+    {
+        writtenPosition = body!.Position;
+        writtenRotation = body.Rotation;
+        syncedVersion = TransformChain.Version(SceneObject);
+    }
+
+    private BodyConfig CurrentConfig() =>
+        new(mass, gravityScale, bodyType, freezeRotation, isBullet, linearDamping, angularDamping);
+
+    private void Apply(BodyConfig config)
+    {
+        var b = body!;
+        var massChanged = config.Mass != applied.Mass || config.Type != applied.Type;
+        applied = config;
+        b.BodyType = ToAether(config.Type);
+        b.FixedRotation = config.FreezeRotation;
+        b.IsBullet = config.IsBullet;
+        b.LinearDamping = config.LinearDamping;
+        b.AngularDamping = config.AngularDamping;
+        b.IgnoreGravity = config.GravityScale != 1f;
+        if (massChanged)
+        {
+            UpdateMass();
+        }
+    }
+
+    private static AetherBodyType ToAether(BodyType type) => type switch
+    {
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        BodyType.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
+
+    private readonly record struct BodyConfig(
+        float Mass, float GravityScale, BodyType Type, bool FreezeRotation, bool IsBullet, float LinearDamping, float AngularDamping);
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Tests.Support;
+using PhysicsQueries = Brickbat.Engine.Physics.Physics;
+
+namespace Brickbat.Engine.Tests.Physics;
+
+public sealed class RigidBodyTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(1f, 60f, 0f)]
+    [InlineData(2f, 60f, 30f)]
+    [InlineData(0.5f, -12f, 6f)]
+    public void AForceActsForOneStepOnly(float mass, float forceX, float forceY)
+    {
+        var ball = Bodies.Ball("ball", Vector2.Zero, Vector2.Zero);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.mass = mass;
+        game.Step();
+
+        body.AddForce(new Vector2(forceX, forceY));
+        game.Step();
+        var expected = new Vector2(forceX, forceY) * Step / mass;
+        AssertClose(expected, body.Velocity);
+
+        game.Step(3);
+        AssertClose(expected, body.Velocity);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void GravityScaleMultipliesWorldGravity(float scale)
+    {
+        var box = Bodies.Box("box", new Vector2(0f, 50f));
+        box.GetComponent<RigidBody>()!.gravityScale = scale;
+
+        game.Step(30);
+
+        var expected = -9.81f * scale * 30 * Step;
+        Assert.Equal(expected, box.GetComponent<RigidBody>()!.Velocity.Y, 3);
+        Assert.Equal(scale == 0f, box.Position.Y == 50f);
+    }
+
+    [Fact]
+    public void NothingStepsWhileTimeIsStopped()
+    {
+        var box = Bodies.Box("box", new Vector2(0f, 5f));
+        var steps = 0;
+        box.AddComponent<Probe>().onPhysicsStep = () => steps++;
+        Time.TimeScale = 0f;
+
+        game.Step(30);
+
+        Assert.Equal(0, steps);
+        Assert.Equal(new Vector2(0f, 5f), box.Position);
+        Time.TimeScale = 1f;
+        game.Step(30);
+        Assert.Equal(30, steps);
+        Assert.True(box.Position.Y < 5f);
+    }
+
+    [Fact]
+    public void TheObjectFollowsItsBodyAndTheBodyFollowsATeleport()
+    {
+        var ball = Bodies.Ball("ball", Vector2.Zero, new Vector2(3f, 0f));
+        game.Step(60);
+        Assert.Equal(3f, ball.Position.X, 2);
+
+        ball.Position = new Vector2(-10f, 2f);
+        game.Step();
+
+        Assert.Equal(-10f + (3f * Step), ball.Position.X, 3);
+        Assert.Equal(2f, ball.Position.Y, 3);
+        Assert.Equal(3f, ball.GetComponent<RigidBody>()!.Velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    public void ObjectScaleAppliesToTheShape(float scale, float restingHeight)
+    {
+        Bodies.Ground();
+        var box = Bodies.Box("box", new Vector2(0f, 3f));
+        box.LocalScale = new Vector2(scale, scale);
+
+        game.Step(150);
+
+        Assert.Equal(restingHeight, box.Position.Y, 1);
+    }
+
+    [Fact]
+    public void FastProjectilesKeepTheirSpeed()
+    {
+        // Aether alone cuts any body to 2 m per step (120 m/s at 60 steps a second).
+        var ball = Bodies.Ball("ball", Vector2.Zero, new Vector2(200f, 0f));
+
+        game.Step(10);
+
+        Assert.Equal(200f, ball.GetComponent<RigidBody>()!.Velocity.X, 1);
+        Assert.Equal(200f * 10 * Step, ball.Position.X, 1);
+    }
+
+    public static TheoryData<string> Departures => new() { "removed", "deactivated" };
+
+    [Theory]
+    [MemberData(nameof(Departures))]
+    public void ABodyLeavesTheWorldWithItsObject(string how)
+    {
+        var shelf = Bodies.Box("shelf", new Vector2(0f, 2f));
+        shelf.GetComponent<RigidBody>()!.bodyType = BodyType.Static;
+        var box = Bodies.Box("box", new Vector2(0f, 3.5f));
+        game.Step(60);
+        Assert.Equal(3f, box.Position.Y, 1);
+        var bodies = game.Runtime.Physics.BodyCount;
+
+        if (how == "removed")
+        {
+            shelf.Destroy();
+        }
+        else
+        {
+            shelf.SetActive(false);
+        }
+
+        game.Step();
+
+        Assert.Equal(bodies - 1, game.Runtime.Physics.BodyCount);
+        Assert.Null(PhysicsQueries.OverlapCircle(new Vector2(0f, 2f), 0.2f));
+        game.Step(30);
+        Assert.True(box.Position.Y < 2f, "the box falls through where the shelf was");
+        if (how == "deactivated")
+        {
+            shelf.SetActive(true);
+            game.Step();
+            Assert.Equal(bodies, game.Runtime.Physics.BodyCount);
+            var found = new List<Collider>();
+            PhysicsQueries.OverlapCircle(new Vector2(0f, 2f), 0.2f, Layers.All, found);
+            Assert.Contains(shelf.GetComponent<BoxCollider>(), found);
+        }
+    }
+
+    private static void AssertClose(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+    }
+}
