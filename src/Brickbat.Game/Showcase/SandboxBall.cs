@@ -13,12 +13,13 @@ public sealed class SandboxBall : Component
     private ParticleEmitter? burst;
     private bool landed;
 
-    /// <summary>The speed it was thrown with, for its rigid body's first step.</summary>
-    public Vector2 LaunchVelocity { get; private set; }
-
     public void Launch(Vector2 velocity, ParticleEmitter? impactBurst)
     {
-        LaunchVelocity = velocity;
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = velocity;
+        }
+
         burst = impactBurst;
     }
 
