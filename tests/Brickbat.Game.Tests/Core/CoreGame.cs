@@ -1,5 +1,6 @@
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Tests.Support;
 using Brickbat.Engine.Platform;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
@@ -9,23 +10,17 @@ namespace Brickbat.Game.Tests.Core;
 /// <summary>A headless game in a fresh data folder with scenes built by code, and a sound bank of tiny distinct clips.</summary>
 public sealed class CoreGame : IDisposable
 {
-    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-core-").FullName;
+    private readonly TestGame game;
 
-    public CoreGame()
-    {
-        Host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder, Services = Services, RethrowHookErrors = true });
-        Host.Runtime.Scenes.AddSource(Scenes);
-        Scenes.Add("Start", () => []);
-        Host.Start("Start");
-    }
+    public CoreGame() => game = new TestGame(services: Services, sceneName: "Start");
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     public PlatformServices Services { get; } = PlatformServices.Offline();
 
     public RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
 
-    public CodeSceneSource Scenes { get; } = new();
+    public CodeSceneSource Scenes => game.CodeScenes;
 
     public static AudioClip Clip(string name) => new(name, new float[480], 48000, 1);
 
@@ -47,9 +42,5 @@ public sealed class CoreGame : IDisposable
         return bank;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }
