@@ -1,6 +1,11 @@
 namespace Brickbat.Bench;
 
+/// <summary>Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main()
+    {
+        PhysicsFrameBenchmark.Run();
+        return 0;
+    }
 }

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IDisposable
     private const int MaxSubsteps = 4;
 
     private readonly World world;
+    internal World World => world;
     private readonly ContactReports reports;
     private readonly CircleQuery circleQuery;
     private readonly List<RigidBody> bodies = [];

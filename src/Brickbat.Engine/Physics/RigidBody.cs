@@ -1,5 +1,6 @@
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -183,7 +184,7 @@ public sealed class RigidBody : Component
         {
             foreach (var fixture in collider.Fixtures)
             {
-                area += fixture.IsSensor ? 0f : fixture.Shape.MassData.Area;
+                area += fixture.IsSensor ? 0f : AreaOf(fixture.Shape);
             }
         }
 
@@ -202,6 +203,14 @@ public sealed class RigidBody : Component
             body.Mass = mass;
         }
     }
+
+    // Aether leaves a shape's mass data empty while its density is 0, so the area comes from the geometry.
+    private static float AreaOf(Shape shape) => shape switch
+    {
+        CircleShape circle => MathF.PI * circle.Radius * circle.Radius,
+        PolygonShape polygon => polygon.Vertices.GetArea(),
+        _ => 0f,
+    };
 
     /// <summary>Before each step: apply changed fields, follow moves made by game code, then forces. Returns the squared speed.</summary>
     internal float SyncBeforeStep(float dt, AetherVector gravity)

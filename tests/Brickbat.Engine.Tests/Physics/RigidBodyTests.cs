@@ -96,6 +96,23 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(restingHeight, box.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-60f)]
+    public void ATiltedBoxTipsOverOntoASide(float tilt)
+    {
+        // Catches bodies without rotational inertia: they land on a corner and stay tilted.
+        Bodies.Ground();
+        var box = Bodies.Box("box", new Vector2(0f, 2f));
+        box.Rotation = tilt;
+
+        game.Step(240);
+
+        var offSide = Math.Abs(((box.Rotation % 90f) + 135f) % 90f - 45f);
+        Assert.True(offSide < 2f, $"rotation {box.Rotation} is not flat on a side");
+        Assert.Equal(0.5f, box.Position.Y, 1);
+    }
+
     [Fact]
     public void FastProjectilesKeepTheirSpeed()
     {

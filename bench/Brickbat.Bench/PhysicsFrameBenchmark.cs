@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Brickbat.Bench;
+
+/// <summary>
+/// Our whole headless frame over the tower against the bare Aether step of the same bodies, in the same run.
+/// Sleeping is off in both so the tower stays awake and the solver does the same work all along.
+/// </summary>
+internal static class PhysicsFrameBenchmark
+{
+    private const float Step = 1f / 60f;
+    private const int WarmUpFrames = 300;
+    private const int Rounds = 6;
+    private const int FramesPerRound = 500;
+
+    public static void Run()
+    {
+        var allowSleep = nkast.Aether.Physics2D.Settings.AllowSleep;
+        nkast.Aether.Physics2D.Settings.AllowSleep = false;
+        try
+        {
+            Measure();
+        }
+        finally
+        {
+            nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
+        }
+    }
+
+    private static void Measure()
+    {
+        using var engine = new EngineTower();
+        var bare = new BareTower();
+        Repeat(WarmUpFrames, engine.Frame);
+        Repeat(WarmUpFrames, () => bare.Step(Step));
+
+        var ours = new Sample();
+        var baseline = new Sample();
+        // Rounds alternate so that drifts of the machine weigh on both sides alike; the best round counts.
+        for (var round = 0; round < Rounds; round++)
+        {
+            ours.Add(Time(FramesPerRound, engine.Frame));
+            baseline.Add(Time(FramesPerRound, () => bare.Step(Step)));
+        }
+
+        Console.WriteLine($"physics frame: {TowerLayout.BodyCount} bodies awake, {Rounds} x {FramesPerRound} frames");
+        Console.WriteLine($"  same work          {engine.ContactCount} contacts in ours, {bare.ContactCount} in the bare world");
+        Console.WriteLine($"  bare Aether step   {baseline.BestMilliseconds:F4} ms/frame  {baseline.BytesPerFrame,8:F1} B/frame");
+        Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
+        Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= 1.3)");
+        Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
+    }
+
+    private static void Repeat(int frames, Action frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+    }
+
+    private static (double Milliseconds, long Bytes) Time(int frames, Action frame)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        Repeat(frames, frame);
+        clock.Stop();
+        return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames);
+    }
+
+    private sealed class Sample
+    {
+        private long bytes;
+        private int rounds;
+
+        public double BestMilliseconds { get; private set; } = double.MaxValue;
+
+        public double BytesPerFrame => (double)bytes / rounds;
+
+        public void Add((double Milliseconds, long Bytes) round)
+        {
+            BestMilliseconds = Math.Min(BestMilliseconds, round.Milliseconds);
+            bytes += round.Bytes;
+            rounds++;
+        }
+    }
+}
