@@ -48,14 +48,17 @@ internal sealed class PcmCache
 
     public float[]? TryRead(string name, string key, int sampleCount)
     {
-        if (!BitConverter.IsLittleEndian)
+        var path = PathOf(name, key);
+
+        // A miss is the common case on a first start; asking first spares a thrown exception per clip.
+        if (!BitConverter.IsLittleEndian || !File.Exists(path))
         {
             return null;
         }
 
         try
         {
-            using var file = File.OpenHandle(PathOf(name, key));
+            using var file = File.OpenHandle(path);
             if (RandomAccess.GetLength(file) != sampleCount * (long)sizeof(float))
             {
                 return null;
