@@ -5,7 +5,8 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Start-up cost of the game's audio: every sound recipe and song, loaded and rendered in parallel, first with an
-/// empty render cache (a fresh install or changed recipes) and then with a warm one (every later start).
+/// empty render cache (a fresh install or changed recipes) and then with a warm one (every later start). The
+/// cache is written behind the renders; the figure for it shows when the last file is on disk.
 /// </summary>
 public static class SoundBench
 {
@@ -18,10 +19,14 @@ public static class SoundBench
             // Warm the JIT on one clip so the figures show rendering, not compilation.
             _ = AudioAssets.LoadSound(Path.Combine(content, AudioAssets.SoundsFolder, "ButtonClick.json"), "ButtonClick").Samples;
             var (cold, seconds, count) = LoadAll(content, cache);
+            var written = Stopwatch.StartNew();
+            AudioAssets.CacheWritten.GetAwaiter().GetResult();
+            var writing = cold + written.Elapsed.TotalMilliseconds;
             var (warm, _, _) = LoadAll(content, cache);
             var (uncached, _, _) = LoadAll(content, null);
             Console.WriteLine($"sound bank: {count} clips, {seconds:0.0} s of audio");
-            Console.WriteLine($"  start-up, empty cache:      {cold,7:0.0} ms");
+            Console.WriteLine($"  start-up, empty cache:      {cold,7:0.0} ms (all clips ready)");
+            Console.WriteLine($"    and the cache on disk:    {writing,7:0.0} ms (in the background)");
             Console.WriteLine($"  start-up, warm cache:       {warm,7:0.0} ms");
             Console.WriteLine($"  start-up, no cache:         {uncached,7:0.0} ms");
         }

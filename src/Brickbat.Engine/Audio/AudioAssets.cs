@@ -7,7 +7,8 @@ namespace Brickbat.Engine.Audio;
 /// <summary>
 /// Clips made by the synthesizer from content: sound recipes in "sounds", songs in "music". A recipe is checked
 /// when its clip is asked for (a fault is a <see cref="ContentException"/> at once); the samples render on worker
-/// threads, or come from the render cache when the recipe has not changed.
+/// threads, or come from the render cache when the recipe has not changed. A fresh render is handed out at once
+/// and stored in the cache behind it.
 /// </summary>
 public static class AudioAssets
 {
@@ -42,6 +43,12 @@ public static class AudioAssets
         return Deferred(name, frames, 2, sampleRate, fingerprint, cacheFolder, () => SongSequencer.Render(score, sampleRate));
     }
 
+    /// <summary>
+    /// Completes when every render queued for the cache so far is on disk (or has failed and been logged). The
+    /// game need not wait for it; a write cut short by an exit only costs the next start that clip's render.
+    /// </summary>
+    public static Task CacheWritten => PcmCache.Pending;
+
     private static AudioClip Deferred(string name, int frames, int channels, int sampleRate, string fingerprint, string? cacheFolder, Func<float[]> render)
     {
         if (cacheFolder is null)
@@ -59,7 +66,7 @@ public static class AudioAssets
             }
 
             var samples = render();
-            cache.Write(name, key, samples);
+            cache.WriteLater(name, key, samples);
             return samples;
         });
     }

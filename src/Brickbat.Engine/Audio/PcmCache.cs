@@ -1,24 +1,43 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Storage;
 
 namespace Brickbat.Engine.Audio;
 
 /// <summary>
 /// Rendered clips kept on disk, keyed by a hash of their recipe text, so a start-up renders only what changed.
-/// A damaged or stale entry is simply rendered again.
+/// A damaged or stale entry is simply rendered again. Writes queue behind one another on a worker thread, so a
+/// start-up never waits on the disk to hand out a clip it has just rendered.
 /// </summary>
 internal sealed class PcmCache
 {
     /// <summary>Bump when the synthesizer's output changes, so old renders are not reused.</summary>
-    private const string SynthesizerVersion = "synth-1";
+    private const string SynthesizerVersion = "synth-2";
+
+    private static readonly Lock QueueGate = new();
+    private static readonly ConcurrentDictionary<string, bool> ReportedFolders = new(StringComparer.Ordinal);
+    private static Task queue = Task.CompletedTask;
 
     private readonly string folder;
 
     public PcmCache(string folder)
     {
         this.folder = folder;
+    }
+
+    /// <summary>Completes when every write queued so far has finished (or failed and been reported).</summary>
+    public static Task Pending
+    {
+        get
+        {
+            lock (QueueGate)
+            {
+                return queue;
+            }
+        }
     }
 
     public static string Key(string fingerprint, int sampleRate)
@@ -30,15 +49,36 @@ internal sealed class PcmCache
     public float[]? TryRead(string name, string key, int sampleCount)
     {
         var path = PathOf(name, key);
+
+        // A miss is the common case on a first start; asking first spares a thrown exception per clip.
+        if (!BitConverter.IsLittleEndian || !File.Exists(path))
+        {
+            return null;
+        }
+
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != sampleCount * sizeof(float) || !BitConverter.IsLittleEndian)
+            using var file = File.OpenHandle(path);
+            if (RandomAccess.GetLength(file) != sampleCount * (long)sizeof(float))
             {
                 return null;
             }
 
-            return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+            var samples = new float[sampleCount];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            var read = 0;
+            while (read < bytes.Length)
+            {
+                var count = RandomAccess.Read(file, bytes[read..], read);
+                if (count == 0)
+                {
+                    return null;
+                }
+
+                read += count;
+            }
+
+            return samples;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -46,7 +86,16 @@ internal sealed class PcmCache
         }
     }
 
-    public void Write(string name, string key, float[] samples)
+    /// <summary>Queues <paramref name="samples"/> to be stored; the caller may hand them out at once (they are not changed).</summary>
+    public void WriteLater(string name, string key, float[] samples)
+    {
+        lock (QueueGate)
+        {
+            queue = queue.ContinueWith(_ => Write(name, key, samples), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    private void Write(string name, string key, float[] samples)
     {
         if (!BitConverter.IsLittleEndian)
         {
@@ -56,16 +105,27 @@ internal sealed class PcmCache
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (var stale in Directory.EnumerateFiles(folder, name + ".*.pcm"))
-            {
-                File.Delete(stale);
-            }
-
+            RemoveOlderEntries(name);
             AtomicFile.Write(PathOf(name, key), MemoryMarshal.AsBytes(samples.AsSpan()));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // A cache that cannot be written costs the next start-up a render, nothing more.
+            // A cache that cannot be written costs the next start-up a render, nothing more; saying so once is enough.
+            if (ReportedFolders.TryAdd(folder, true))
+            {
+                Log.Warning($"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
+            }
+        }
+    }
+
+    /// <summary>Renders of older recipes, and temporary files a write cut short by an exit left behind.</summary>
+    private void RemoveOlderEntries(string name)
+    {
+        var leftovers = Directory.EnumerateFiles(folder, name + ".*.pcm")
+            .Concat(Directory.EnumerateFiles(folder, "." + name + ".*.tmp"));
+        foreach (var stale in leftovers)
+        {
+            File.Delete(stale);
         }
     }
 

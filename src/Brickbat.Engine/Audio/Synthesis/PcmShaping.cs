@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickbat.Engine.Audio.Synthesis;
 
 /// <summary>The last steps of every render: loop wrapping, edge fades and peak normalisation.</summary>
@@ -10,13 +12,31 @@ internal static class PcmShaping
     public static float[] WrapTail(float[] rendered, int channels, int loopFrames)
     {
         var loop = new float[loopFrames * channels];
-        var length = loop.Length;
-        for (var i = 0; i < rendered.Length; i++)
-        {
-            loop[i % length] += rendered[i];
-        }
-
+        AddWrapped(loop, rendered, 0);
         return loop;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="rendered"/> into <paramref name="loop"/> from sample <paramref name="offset"/> on,
+    /// carrying on at the loop's start wherever it runs past the end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddWrapped(float[] loop, float[] rendered, int offset)
+    {
+        var source = rendered.AsSpan();
+        var at = offset % loop.Length;
+        while (!source.IsEmpty)
+        {
+            var count = Math.Min(source.Length, loop.Length - at);
+            var target = loop.AsSpan(at, count);
+            for (var i = 0; i < count; i++)
+            {
+                target[i] += source[i];
+            }
+
+            source = source[count..];
+            at = 0;
+        }
     }
 
     /// <summary>Short raised-cosine fades at both ends, so a clip never starts or stops with a click.</summary>
@@ -37,6 +57,7 @@ internal static class PcmShaping
     }
 
     /// <summary>Scales the clip so its highest peak sits at <paramref name="peakDecibels"/> dBFS.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(float[] samples, float peakDecibels)
     {
         var peak = 0f;

@@ -6,7 +6,6 @@ namespace Brickbat.Engine.Audio.Synthesis;
 public static partial class SongSequencer
 {
     private const float MaxLength = 60f;
-    private const float Sqrt2 = 1.41421356f;
 
     /// <summary>Checks the song and lists its notes; a fault throws a content error naming the track and field.</summary>
     public static SongScore Compile(SongRecipe song, string file)
@@ -42,42 +41,7 @@ public static partial class SongSequencer
     }
 
     /// <summary>Interleaved stereo of exactly one pass; notes ringing past the end are heard at the start.</summary>
-    public static float[] Render(SongScore score, int sampleRate)
-    {
-        var loopFrames = score.FrameCount(sampleRate);
-        var end = score.Length;
-        foreach (var note in score.Notes)
-        {
-            foreach (var layer in note.Instrument)
-            {
-                end = MathF.Max(end, note.Start + LayerRenderer.Span(layer, note.Gate));
-            }
-        }
-
-        var buffer = new float[Math.Max(loopFrames, (int)MathF.Ceiling(end * sampleRate) + 1) * 2];
-        for (var n = 0; n < score.Notes.Count; n++)
-        {
-            RenderNote(score, n, sampleRate, buffer);
-        }
-
-        var loop = PcmShaping.WrapTail(buffer, 2, loopFrames);
-        PcmShaping.Normalize(loop, score.Peak);
-        return loop;
-    }
-
-    private static void RenderNote(SongScore score, int index, int sampleRate, float[] buffer)
-    {
-        var note = score.Notes[index];
-        var angle = (note.Pan + 1f) * MathF.PI / 4f;
-        var left = MathF.Cos(angle) * Sqrt2 * note.Gain;
-        var right = MathF.Sin(angle) * Sqrt2 * note.Gain;
-        var target = new VoiceTarget(buffer, 2, (int)MathF.Round(note.Start * sampleRate), left, right);
-        for (var l = 0; l < note.Instrument.Length; l++)
-        {
-            var seed = (score.Seed * 7919) + (index * 31) + l;
-            LayerRenderer.Render(note.Instrument[l], new VoiceNote(note.Frequency, 1f, note.Gate, seed, sampleRate), target);
-        }
-    }
+    public static float[] Render(SongScore score, int sampleRate) => SongRenderer.Render(score, sampleRate);
 
     private static void AddTrack(SongRecipe song, TrackRecipe track, string path, RecipeChecks checks, int totalSteps, float stepSeconds, List<ScoreNote> notes)
     {
