@@ -1,6 +1,8 @@
+using Brickbat.Engine.Hosting;
+
 namespace Brickbat.Engine.Platform;
 
-/// <summary>No video is ever available; a request closes at once without a prize.</summary>
+/// <summary>No video is ever available; a request closes without a prize, on the main thread like any completion.</summary>
 public sealed class OfflineRewardedVideo : IRewardedVideo
 {
     public List<string> Requested { get; } = [];
@@ -14,6 +16,6 @@ public sealed class OfflineRewardedVideo : IRewardedVideo
     public void Show(string placement, Action<bool> closed)
     {
         Requested.Add(placement);
-        closed(false);
+        Runtime.Current.MainThread.Post(() => closed(false));
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brickbat.Engine.Audio;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Showcase;
 
@@ -35,5 +37,9 @@ public sealed class SandboxBall : Component
         landed = true;
         burst!.SceneObject.Position = SceneObject.Position;
         burst.Play();
+        if (SoundHelper.Instance is { SoundOn: true } bank)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(bank.BoulingBallCrash);
+        }
     }
 }

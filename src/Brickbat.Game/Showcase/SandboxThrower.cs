@@ -1,8 +1,11 @@
 using System.Numerics;
+using Brickbat.Engine.Audio;
 using Brickbat.Engine.Input;
+using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Showcase;
 
@@ -12,7 +15,6 @@ namespace Brickbat.Game.Showcase;
 /// </summary>
 public sealed class SandboxThrower : Component
 {
-    private const float Gravity = 9.81f;
     private const float DotSpacing = 0.09f;
 
     public Template? ball;
@@ -97,7 +99,7 @@ public sealed class SandboxThrower : Component
             if (visible)
             {
                 var t = (i + 1) * DotSpacing;
-                dots[i].Position = origin + (PendingVelocity * t) + new Vector2(0f, -0.5f * Gravity * t * t);
+                dots[i].Position = origin + (PendingVelocity * t) + (0.5f * t * t * Physics.Gravity);
             }
         }
     }
@@ -111,5 +113,9 @@ public sealed class SandboxThrower : Component
 
         var thrown = ball.Instantiate(SceneObject.Position);
         thrown.GetComponent<SandboxBall>()?.Launch(velocity, impactBurst);
+        if (SoundHelper.Instance is { } bank)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(bank.OrvoWhooh);
+        }
     }
 }

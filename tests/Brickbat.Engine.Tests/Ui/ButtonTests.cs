@@ -43,6 +43,22 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void PressAndReleaseWithinOneFrameIsAClick()
+    {
+        var canvas = UiTestCanvas.Create();
+        var button = UiTestCanvas.Place(canvas, "Play", OnButton, new Vector2(300f, 120f)).AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        game.Step();
+
+        game.Host.PointerDown(OnButton);
+        game.Host.PointerUp();
+        game.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void LabelOnTopLetsTheClickThroughToItsButton()
     {
         var canvas = UiTestCanvas.Create();
