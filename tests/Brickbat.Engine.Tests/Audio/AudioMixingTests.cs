@@ -158,4 +158,17 @@ public sealed class AudioMixingTests : IDisposable
         game.Step();
         Assert.True(source.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClipWhoseRenderFailsPlaysSilenceAndIsLogged(bool throws)
+    {
+        var clip = AudioClip.RenderInBackground("broken", 480, Rate, 1, () => throws ? throw new InvalidOperationException("boom") : new float[7]);
+        Source(clip).Play();
+
+        Assert.Equal(0f, RenderLevel(), 6);
+        Assert.Equal(480, clip.Samples.Length);
+        Assert.Single(game.LogLines.Lines, line => line.Level == Diagnostics.LogLevel.Error && line.Message.Contains("broken", StringComparison.Ordinal));
+    }
 }
