@@ -50,9 +50,6 @@ public sealed class AudioClip : IContentAsset
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>True once the samples are at hand without waiting.</summary>
-    public bool IsReady => samples is not null || pending!.IsCompleted;
-
     /// <summary>The interleaved samples; waits for a background render to finish.</summary>
     public float[] Samples => samples ??= Finish();
 
