@@ -1,3 +1,4 @@
+using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Engine.Audio;
@@ -49,9 +50,6 @@ public sealed class AudioClip : IContentAsset
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>True once the samples are at hand without waiting.</summary>
-    public bool IsReady => samples is not null || pending!.IsCompleted;
-
     /// <summary>The interleaved samples; waits for a background render to finish.</summary>
     public float[] Samples => samples ??= Finish();
 
@@ -59,15 +57,30 @@ public sealed class AudioClip : IContentAsset
     public static AudioClip RenderInBackground(string name, int frameCount, int sampleRate, int channels, Func<float[]> render) =>
         new(name, frameCount, sampleRate, channels, render);
 
+    /// <summary>
+    /// The background render's samples. A render that failed or gave the wrong length is a fault of ours, not of the
+    /// player's game: it is logged and the clip plays as silence, so the mix (and the frame that asked) goes on.
+    /// </summary>
     private float[] Finish()
     {
-        var rendered = pending!.GetAwaiter().GetResult();
-        if (rendered.Length != FrameCount * Channels)
+        string problem;
+        try
         {
-            throw new InvalidOperationException($"Clip '{Name}' rendered {rendered.Length} samples instead of {FrameCount * Channels}.");
+            var rendered = pending!.GetAwaiter().GetResult();
+            if (rendered.Length == FrameCount * Channels)
+            {
+                return rendered;
+            }
+
+            problem = $"it rendered {rendered.Length} samples instead of {FrameCount * Channels}";
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            problem = "its render failed: " + error.Message;
         }
 
-        return rendered;
+        Log.Error($"Clip '{Name}' plays as silence: {problem}.");
+        return new float[FrameCount * Channels];
     }
 
     private static void Validate(int sampleRate, int channels)

@@ -28,9 +28,6 @@ public sealed class AudioSource : Component
     /// <summary>True while the clip or any one-shot of this source still sounds.</summary>
     public bool IsPlaying => voice is not null || oneShots > 0;
 
-    /// <summary>Seconds into the clip started by <see cref="Play"/>; 0 when it is not playing.</summary>
-    public float PlaybackTime => voice is { Clip: { } playing } ? (float)(voice.Position / playing.SampleRate) : 0f;
-
     internal bool Audible => !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     /// <summary>Starts <see cref="clip"/> from its beginning, replacing what <see cref="Play"/> started before.</summary>

@@ -107,7 +107,8 @@ public sealed class AudioSystem
 
     internal AudioVoice? Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = FreeVoice();
+        // An empty clip has nothing to sound and no frame to loop on.
+        var voice = clip.FrameCount > 0 ? FreeVoice() : null;
         if (voice is null)
         {
             return null;
@@ -133,8 +134,14 @@ public sealed class AudioSystem
             return;
         }
 
-        voice.Source?.VoiceEnded(voice);
-        voice.Source = null;
+        if (voice.Source is { } source)
+        {
+            voice.DetachedPitch = source.pitch;
+            voice.DetachedLoop = source.loop;
+            source.VoiceEnded(voice);
+            voice.Source = null;
+        }
+
         if (Silent)
         {
             voice.Reset();
@@ -220,7 +227,8 @@ public sealed class AudioSystem
                     break;
                 }
 
-                position -= frameCount;
+                // Whole passes at once: a tiny clip at a high pitch can step past its end more than once a frame.
+                position %= frameCount;
             }
 
             if (voice.Stopping && written >= fadeFrames)
@@ -270,8 +278,7 @@ public sealed class AudioSystem
 
     private double Rate(AudioVoice voice)
     {
-        var pitch = voice.Source is { } source ? Math.Max(0f, source.pitch) : 1f;
-        return pitch * voice.Clip!.SampleRate / SampleRate;
+        return Math.Max(0f, voice.Pitch) * voice.Clip!.SampleRate / SampleRate;
     }
 
     private float TargetGain(AudioVoice voice)

@@ -25,9 +25,16 @@ internal sealed class AudioVoice
 
     public bool InUse { get; set; }
 
+    /// <summary>The source's pitch and loop flag when it let the voice go, so the fade-out sounds as the voice did.</summary>
+    public float DetachedPitch { get; set; } = 1f;
+
+    public bool DetachedLoop { get; set; }
+
     public bool Stopping => FadeOutFrames > 0;
 
-    public bool Loops => !OneShot && Source is { loop: true };
+    public bool Loops => !OneShot && (Source?.loop ?? DetachedLoop);
+
+    public float Pitch => Source?.pitch ?? DetachedPitch;
 
     public void Reset()
     {
@@ -39,5 +46,7 @@ internal sealed class AudioVoice
         OneShot = false;
         FadeOutFrames = 0;
         InUse = false;
+        DetachedPitch = 1f;
+        DetachedLoop = false;
     }
 }

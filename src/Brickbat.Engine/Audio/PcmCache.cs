@@ -9,7 +9,8 @@ namespace Brickbat.Engine.Audio;
 
 /// <summary>
 /// Rendered clips kept on disk, keyed by a hash of their recipe text, so a start-up renders only what changed.
-/// A damaged or stale entry is simply rendered again. Writes queue behind one another on a worker thread, so a
+/// A damaged or stale entry is simply rendered again: an entry must have the clip's length and hold only samples a
+/// render can make (finite, within full scale), so a file overwritten with anything else never plays as noise. Writes queue behind one another on a worker thread, so a
 /// start-up never waits on the disk to hand out a clip it has just rendered.
 /// </summary>
 internal sealed class PcmCache
@@ -78,12 +79,26 @@ internal sealed class PcmCache
                 read += count;
             }
 
-            return samples;
+            return HoldsOnlyRenderedSamples(samples) ? samples : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>Renders are normalised below full scale; anything else (NaN, infinities, loud garbage) is damage.</summary>
+    private static bool HoldsOnlyRenderedSamples(ReadOnlySpan<float> samples)
+    {
+        foreach (var sample in samples)
+        {
+            if (!(MathF.Abs(sample) <= 1f))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Queues <paramref name="samples"/> to be stored; the caller may hand them out at once (they are not changed).</summary>

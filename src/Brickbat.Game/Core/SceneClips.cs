@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickbat.Engine.Audio;
+using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Game.Core;
 
@@ -28,7 +29,7 @@ internal static class SceneClips
             return clips[index];
         }
 
-        Brickbat.Engine.Diagnostics.Log.Error($"The sound bank's {group} has no entry {index} for scene \"{sceneName}\".");
+        Log.Error($"The sound bank's {group} has no entry {index} for scene \"{sceneName}\".");
         return null;
     }
 }

@@ -12,7 +12,7 @@ public sealed class LocalSave : Component
 {
     public int score;
     public int level;
-    public int[] levelsScore = new int[10];
+    public int[] levelsScore = new int[GoogleServices.Saving.SlotCount];
     public bool firstPlay = true;
 
     // Level data. The rest of the game reads the total, the level and the flag under the standard keys, so they

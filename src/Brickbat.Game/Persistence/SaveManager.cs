@@ -52,10 +52,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         Preferences.DeleteAll();
         GoogleServices.record.level = 1;
         GoogleServices.record.score = 0;
-        if (GoogleServices.Authenticated())
-        {
-            GoogleServices.SaveData();
-        }
+        GoogleServices.SaveData();
 
         LocalSave.InitialValues();
         Runtime.Current.Scenes.FindFirst<IVolumeSettings>()?.VolumeOnOff();

@@ -90,7 +90,7 @@ internal static class SavingJson
     }
 
     /// <summary>The record a new saved game starts with.</summary>
-    public static Saving Fresh() => new() { level = 1, score = 0, reset = true };
+    private static Saving Fresh() => new() { level = 1, score = 0, reset = true };
 
     private static string ReadInt(JsonElement value, int minimum, out int number)
     {

@@ -158,4 +158,51 @@ public sealed class AudioMixingTests : IDisposable
         game.Step();
         Assert.True(source.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClipWhoseRenderFailsPlaysSilenceAndIsLogged(bool throws)
+    {
+        var clip = AudioClip.RenderInBackground("broken", 480, Rate, 1, () => throws ? throw new InvalidOperationException("boom") : new float[7]);
+        Source(clip).Play();
+
+        Assert.Equal(0f, RenderLevel(), 6);
+        Assert.Equal(480, clip.Samples.Length);
+        Assert.Single(game.LogLines.Lines, line => line.Level == Diagnostics.LogLevel.Error && line.Message.Contains("broken", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 3f)]
+    [InlineData(2, 7.5f)]
+    public void TinyClipsLoopAtAnyPitchAndEmptyOnesDoNotPlay(int frames, float pitch)
+    {
+        var source = Source(new AudioClip("tiny", Enumerable.Repeat(0.25f, frames).ToArray(), Rate, 1));
+        source.loop = true;
+        source.pitch = pitch;
+        source.Play();
+
+        Assert.Equal(frames > 0 ? 0.25f : 0f, RenderLevel(), 3);
+        Assert.Equal(frames > 0, source.IsPlaying);
+    }
+
+    [Fact]
+    public void AStoppedLoopFadesAtItsOwnPitchAcrossTheSeam()
+    {
+        var ramp = Enumerable.Range(0, 400).Select(i => i / 800f).ToArray();
+        var source = Source(new AudioClip("ramp", ramp, Rate, 1));
+        source.loop = true;
+        source.pitch = 2f;
+        source.Play();
+        Audio.Render(new float[190 * 2]);
+        source.Stop();
+
+        // The fade carries on at twice the speed and wraps to the loop's start rather than cutting off at its end.
+        var block = new float[40 * 2];
+        Audio.Render(block);
+        Assert.Equal(ramp[382], block[2], 2);
+        Assert.Equal(ramp[58], block[^2], 1);
+        Assert.True(block[^2] > 0f, "the fade should go on past the loop's end");
+    }
 }

@@ -30,6 +30,7 @@ public sealed class RenderCacheTests : IDisposable
     [InlineData("warm")]
     [InlineData("truncated")]
     [InlineData("stale")]
+    [InlineData("damaged")]
     public async Task EveryCacheStateGivesTheRenderedSamples(string state)
     {
         var uncached = LoadSamples(null);
@@ -42,6 +43,12 @@ public sealed class RenderCacheTests : IDisposable
         if (state == "truncated")
         {
             File.WriteAllBytes(Entry(), new byte[10]);
+        }
+        else if (state == "damaged")
+        {
+            // The right length, but bytes no render makes: huge values that would play as loud noise.
+            var entry = Entry();
+            File.WriteAllBytes(entry, Enumerable.Repeat((byte)0x7F, (int)new FileInfo(entry).Length).ToArray());
         }
         else if (state == "stale")
         {
