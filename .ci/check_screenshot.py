@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Checks a screenshot the game wrote: a readable PNG of the expected size that shows more than one flat colour.
+"""Checks a screenshot the game wrote: a readable, opaque PNG of the expected size that shows more than one flat colour.
 
 Usage: check_screenshot.py FILE [WIDTH HEIGHT]
 Reads the PNG with zlib alone, so CI needs nothing beyond python3.
@@ -109,12 +109,22 @@ def colour_counts(rows, bpp):
     return counts
 
 
+def count_see_through(rows, bpp):
+    """Pixels whose alpha is below 255 (none for images without alpha): the window would show its background there."""
+    if bpp not in (2, 4):
+        return 0
+    return sum(sum(1 for alpha in row[bpp - 1::bpp] if alpha != 255) for row in rows)
+
+
 def main(arguments):
     if len(arguments) not in (1, 3):
         fail("usage: check_screenshot.py FILE [WIDTH HEIGHT]")
     width, height, bpp, rows = decode(arguments[0])
     if len(arguments) == 3 and (width, height) != (int(arguments[1]), int(arguments[2])):
         fail(f"the image is {width}x{height}, expected {arguments[1]}x{arguments[2]}")
+    see_through = count_see_through(rows, bpp)
+    if see_through:
+        fail(f"{see_through} pixels are not opaque")
     counts = colour_counts(rows, bpp)
     different = width * height - counts.most_common(1)[0][1]
     if different < MIN_DIFFERENT_PIXELS:

@@ -108,6 +108,8 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         audio.Dispose();
+        // The font and the encoded texts belong to the window's graphics context: free them while it is open.
+        renderer.Unload();
         window.Dispose();
     }
 }

@@ -22,6 +22,12 @@ public sealed class GameWindow : IDisposable
     private const string Title = "Brickbat";
     private static readonly Color CanvasClearColour = new(24, 28, 36, 255);
 
+    // OpenGL blend factors and equation for the canvas' blend mode.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly RenderTexture2D canvas;
 
     public GameWindow()
@@ -79,7 +85,13 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(CanvasClearColour);
+        // Plain alpha blending would also blend the canvas' own alpha, leaving it see-through wherever something
+        // translucent was drawn: the window then showed its black background through clouds and glass, and the
+        // screenshot came out with holes. Colours blend as usual; the canvas stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         renderer.Draw(runtime);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         var box = Letterbox;

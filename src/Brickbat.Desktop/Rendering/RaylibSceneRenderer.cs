@@ -82,7 +82,7 @@ public sealed class RaylibSceneRenderer
             switch (renderer)
             {
                 case SpriteRenderer { sprite: { } sprite } sprites:
-                    MeshPainter.DrawSprite(sprite, ObjectMatrix(sprites.SceneObject) * view, sprites.color);
+                    MeshPainter.DrawSprite(sprite, Placement.Of(sprites.SceneObject) * view, sprites.color);
                     break;
                 case SkeletonAnimation skeleton:
                     DrawSkeleton(skeleton, view);
@@ -112,11 +112,6 @@ public sealed class RaylibSceneRenderer
             }
         }
     }
-
-    private static Matrix3x2 ObjectMatrix(SceneObject sceneObject) =>
-        Matrix3x2.CreateScale(sceneObject.Scale)
-        * Matrix3x2.CreateRotation(sceneObject.Rotation * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(sceneObject.Position);
 
     private static void DrawSkeleton(SkeletonAnimation skeleton, Matrix3x2 toTarget)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Rendering;
 
 namespace Brickbat.Engine.Animation;
 
@@ -43,9 +44,7 @@ public sealed class Bone
 
     internal void UpdateTransform()
     {
-        var local = Matrix3x2.CreateScale(LocalScale)
-            * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(LocalPosition);
+        var local = Placement.Matrix(LocalScale, LocalRotation, LocalPosition);
         SkeletonTransform = Parent is null ? local : local * Parent.SkeletonTransform;
     }
 }

@@ -36,16 +36,7 @@ public class SkeletonAnimation : Renderer
     }
 
     /// <summary>Skeleton space to world space (to canvas pixels for a skeleton drawn on a canvas).</summary>
-    public virtual Matrix3x2 SkeletonToWorld
-    {
-        get
-        {
-            var owner = SceneObject;
-            return Matrix3x2.CreateScale(owner.Scale)
-                * Matrix3x2.CreateRotation(owner.Rotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(owner.Position);
-        }
-    }
+    public virtual Matrix3x2 SkeletonToWorld => Placement.Of(SceneObject);
 
     protected internal override void OnCreate()
     {
@@ -116,10 +107,7 @@ public class SkeletonAnimation : Renderer
     public Matrix3x2 GetPartTransform(int partIndex)
     {
         var part = skeletonData!.Parts[partIndex];
-        return Matrix3x2.CreateScale(part.Scale)
-            * Matrix3x2.CreateRotation(part.Rotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(part.Position)
-            * bones[part.BoneIndex].SkeletonTransform;
+        return Placement.Matrix(part.Scale, part.Rotation, part.Position) * bones[part.BoneIndex].SkeletonTransform;
     }
 
     /// <summary>Moves track 0 on by <paramref name="dt"/> scaled seconds and poses the skeleton.</summary>

@@ -1,3 +1,4 @@
+using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -15,6 +16,9 @@ namespace Brickbat.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
+    /// <summary>What a body weighs when <see cref="mass"/> is no weight at all.</summary>
+    private const float FallbackMass = 1f;
+
     public float mass = 1f;
 
     /// <summary>Multiplies world gravity for this body: 0 floats, 2 falls twice as fast.</summary>
@@ -142,6 +146,7 @@ public sealed class RigidBody : Component
         applied = CurrentConfig();
         body = world!.CreateBody(this, SceneObject.Position, SceneObject.Rotation, ToAether(applied.Type));
         Apply(applied);
+        WarnOfBadMass(applied.Mass);
         body.LinearVelocity = velocity.ToAether();
         body.AngularVelocity = AetherConvert.ToRadians(angularVelocity);
         RecordPose();
@@ -188,7 +193,8 @@ public sealed class RigidBody : Component
             }
         }
 
-        var density = area > 0f ? mass / area : 0f;
+        var weight = Weight;
+        var density = area > 0f ? weight / area : 0f;
         foreach (var collider in colliders)
         {
             foreach (var fixture in collider.Fixtures)
@@ -198,11 +204,14 @@ public sealed class RigidBody : Component
         }
 
         body.ResetMassData();
-        if (area <= 0f && body.BodyType == AetherBodyType.Dynamic && mass > 0f)
+        if (area <= 0f && body.BodyType == AetherBodyType.Dynamic)
         {
-            body.Mass = mass;
+            body.Mass = weight;
         }
     }
+
+    // Aether gives a body of density 0 or less no rotational inertia (it lands on a corner and stays there).
+    private float Weight => float.IsFinite(mass) && mass > 0f ? mass : FallbackMass;
 
     // Aether leaves a shape's mass data empty while its density is 0, so the area comes from the geometry.
     private static float AreaOf(Shape shape) => shape switch
@@ -306,7 +315,7 @@ public sealed class RigidBody : Component
     private void Apply(BodyConfig config)
     {
         var b = body!;
-        var massChanged = config.Mass != applied.Mass || config.Type != applied.Type;
+        var massChanged = !config.Mass.Equals(applied.Mass) || config.Type != applied.Type;
         applied = config;
         b.BodyType = ToAether(config.Type);
         b.FixedRotation = config.FreezeRotation;
@@ -316,7 +325,16 @@ public sealed class RigidBody : Component
         b.IgnoreGravity = config.GravityScale != 1f;
         if (massChanged)
         {
+            WarnOfBadMass(config.Mass);
             UpdateMass();
+        }
+    }
+
+    private void WarnOfBadMass(float value)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+        {
+            Log.Warning($"RigidBody on '{SceneObject.Path}': mass {value} is no weight; it weighs {FallbackMass} kg instead.");
         }
     }
 

@@ -35,9 +35,7 @@ public sealed class Canvas : Renderer
 
             var owner = SceneObject;
             return Matrix3x2.CreateTranslation(-size / 2f)
-                * Matrix3x2.CreateScale(owner.Scale * unitsPerPixel)
-                * Matrix3x2.CreateRotation(owner.Rotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(owner.Position);
+                * Placement.Matrix(owner.Scale * unitsPerPixel, owner.Rotation, owner.Position);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickbat.Engine.Animation;
+using Brickbat.Engine.Rendering;
 
 namespace Brickbat.Engine.Ui;
 
@@ -11,14 +12,6 @@ public sealed class SkeletonGraphic : SkeletonAnimation
 {
     public float pixelsPerUnit = 100f;
 
-    public override Matrix3x2 SkeletonToWorld
-    {
-        get
-        {
-            var owner = SceneObject;
-            return Matrix3x2.CreateScale(owner.Scale * pixelsPerUnit)
-                * Matrix3x2.CreateRotation(owner.Rotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(UiLayout.GetPivotPoint(owner));
-        }
-    }
+    public override Matrix3x2 SkeletonToWorld =>
+        Placement.Matrix(SceneObject.Scale * pixelsPerUnit, SceneObject.Rotation, UiLayout.GetPivotPoint(SceneObject));
 }

@@ -97,14 +97,19 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(30f)]
-    [InlineData(-60f)]
-    public void ATiltedBoxTipsOverOntoASide(float tilt)
+    [InlineData(30f, 1f)]
+    [InlineData(-60f, 1f)]
+    [InlineData(30f, 0f)]
+    [InlineData(30f, -2f)]
+    [InlineData(30f, float.NaN)]
+    public void ATiltedBoxTipsOverOntoASide(float tilt, float mass)
     {
-        // Catches bodies without rotational inertia: they land on a corner and stay tilted.
+        // Catches bodies without rotational inertia: they land on a corner and stay tilted. A mass that is no
+        // weight at all must not make one either.
         Bodies.Ground();
         var box = Bodies.Box("box", new Vector2(0f, 2f));
         box.Rotation = tilt;
+        box.GetComponent<RigidBody>()!.mass = mass;
 
         game.Step(240);
 
