@@ -170,10 +170,12 @@ public sealed class SceneManager
         {
             LoadNow(name);
         }
-        catch (ContentException error)
+        catch (Exception error) when (error is ContentException || !runtime.Options.RethrowHookErrors)
         {
-            // Bad content is refused whole: the player stays where they are and the log says what is wrong.
-            Log.Error($"The scene \"{name}\" cannot be loaded: {error.Message}; staying in \"{ActiveSceneName}\".");
+            // A scene that cannot be built (bad content, a component that fails to construct) is refused whole before
+            // the current one is touched: the player stays where they are and the log says what is wrong.
+            var reason = error is ContentException ? error.Message : error.ToString();
+            Log.Error($"The scene \"{name}\" cannot be loaded: {reason}; staying in \"{ActiveSceneName}\".");
         }
     }
 

@@ -54,6 +54,19 @@ public sealed class HookFailureTests : IDisposable
         Assert.Equal(["r.create", "r.activate", "r.start", "r.frame", "r.after"], Recorder.Journal);
     }
 
+    [Fact]
+    public void ASceneThatCannotBeBuiltLeavesThePlayerWhereTheyAre()
+    {
+        game.CodeScenes.Add("Unbuildable", () => throw new InvalidOperationException("no such level"));
+        var kept = SceneObject.Create("kept");
+        game.Scenes.Load("Unbuildable");
+        game.Step();
+
+        Assert.Equal("Test", game.Scenes.ActiveSceneName);
+        Assert.False(kept.IsDestroyed);
+        Assert.True(game.LogLines.Contains("The scene \"Unbuildable\" cannot be loaded"));
+    }
+
     public sealed class Faulty : Component
     {
         public string failIn = "";
