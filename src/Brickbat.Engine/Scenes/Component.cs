@@ -29,8 +29,6 @@ public abstract class Component
 
     internal bool Removed { get; private set; }
 
-    internal bool PendingRemoval { get; set; }
-
     internal void Attach(SceneObject owner)
     {
         sceneObject = owner;

@@ -30,9 +30,6 @@ public sealed class SceneManager
 
     public Scene KeptScene => kept;
 
-    /// <summary>The scene requested by <see cref="Load"/> that will be loaded at the end of this frame.</summary>
-    public string? PendingLoad => requestedScene;
-
     /// <summary>Adds a source of scenes; earlier sources win when two know the same name.</summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 

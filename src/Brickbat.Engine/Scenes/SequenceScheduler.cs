@@ -18,8 +18,6 @@ public sealed class SequenceScheduler
         this.rethrowErrors = rethrowErrors;
     }
 
-    public int RunningCount => running.Count(s => s.IsRunning) + started.Count(s => s.IsRunning);
-
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(owner, steps);
