@@ -12,6 +12,8 @@ public sealed class SceneManager
 {
     public const string KeptSceneName = "KeptAcrossLoads";
 
+    private const int MaxEmptyingRounds = 4;
+
     private readonly Runtime runtime;
     private readonly Scene kept = new(KeptSceneName);
     private readonly List<SceneObject> removals = [];
@@ -198,12 +200,7 @@ public sealed class SceneManager
             return false;
         }
 
-        foreach (var root in ActiveScene.Roots.ToArray())
-        {
-            RemoveNow(root);
-        }
-
-        RunRemovals();
+        Empty(ActiveScene);
         ActiveScene = new Scene(name);
         foreach (var root in roots)
         {
@@ -217,12 +214,31 @@ public sealed class SceneManager
     /// <summary>Removes every object of every loaded scene, kept ones included: the run is over.</summary>
     internal void UnloadAll()
     {
-        foreach (var root in ActiveScene.Roots.Concat(kept.Roots).ToArray())
+        // Kept objects first: what their removal hooks create lands in the active scene.
+        Empty(kept);
+        Empty(ActiveScene);
+    }
+
+    /// <summary>
+    /// Removes every root of a scene. Removal hooks may create objects in it (debris of a removed block); those go
+    /// too, or they would live on, hooks and all, in a scene no longer loaded. A few rounds, in case each spawns more.
+    /// </summary>
+    private void Empty(Scene scene)
+    {
+        for (var round = 0; round < MaxEmptyingRounds && scene.Roots.Count > 0; round++)
         {
-            RemoveNow(root);
+            foreach (var root in scene.Roots.ToArray())
+            {
+                RemoveNow(root);
+            }
+
+            RunRemovals();
         }
 
-        RunRemovals();
+        if (scene.Roots.Count > 0)
+        {
+            Log.Warning($"Removal hooks kept creating objects in \"{scene.Name}\"; {scene.Roots.Count} were left behind.");
+        }
     }
 
     private void RemoveNow(SceneObject sceneObject)
