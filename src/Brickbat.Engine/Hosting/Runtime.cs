@@ -30,35 +30,38 @@ public sealed class Runtime : IDisposable
         }
 
         current = this;
+        Options = options;
+        rethrowHookErrors = options.RethrowHookErrors;
+        guardedCall = CallGuarded;
+        guardedAction = RunGuarded;
+        Clock = new GameClock();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
+        Services = options.Services;
         foreach (var sink in options.LogSinks)
         {
             Logger.AddSink(sink);
         }
 
-        rethrowHookErrors = options.RethrowHookErrors;
-        guardedCall = CallGuarded;
-        guardedAction = RunGuarded;
-        Options = options;
-        Clock = new GameClock();
-        Scenes = new SceneManager(this);
-        Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
-        Services = options.Services;
-        Content = new ContentLibrary(options.ContentFolder);
-        Content.DefineLayers(Layers.Names);
-        PresentationAssets.Register(Content);
-        AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
         try
         {
-            // Bad physics settings fail the start loudly; a later runtime must still be able to start.
+            Content = new ContentLibrary(options.ContentFolder);
+            Content.DefineLayers(Layers.Names);
+            PresentationAssets.Register(Content);
+            AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
+
+            // Bad physics settings or an unusable data folder fail the start loudly.
             Physics = new PhysicsWorld(this);
+            Preferences = new PreferenceStore(options.DataFolder, Logger);
         }
         catch
         {
+            // A failed start is a finished run: a later runtime must still be able to start, and the sinks close.
             current = null;
+            ReleaseLogSinks();
             throw;
         }
 
-        Preferences = new PreferenceStore(options.DataFolder, Logger);
         Scenes.AddSource(Content);
     }
 
@@ -205,7 +208,13 @@ public sealed class Runtime : IDisposable
             current = null;
         }
 
-        // The sinks handed in belong to this run; the last lines above have reached them.
+        // The last lines above have reached the sinks.
+        ReleaseLogSinks();
+    }
+
+    /// <summary>The sinks handed in belong to this run.</summary>
+    private void ReleaseLogSinks()
+    {
         foreach (var sink in Options.LogSinks)
         {
             Logger.RemoveSink(sink);

@@ -29,8 +29,6 @@ public abstract class Component
 
     internal bool Removed { get; private set; }
 
-    internal bool PendingRemoval { get; set; }
-
     internal void Attach(SceneObject owner)
     {
         sceneObject = owner;
@@ -130,7 +128,7 @@ public abstract class Component
         if (!Created)
         {
             Created = true;
-            OnCreate();
+            runtime.CallGuarded(this, static c => c.OnCreate());
         }
 
         if (Activated || Removed || !SceneObject.ActiveInHierarchy)
@@ -140,11 +138,13 @@ public abstract class Component
 
         Activated = true;
         runtime.Hooks.Register(this);
-        OnActivate();
+        runtime.CallGuarded(this, static c => c.OnActivate());
     }
 
     internal void RunDeactivation(Runtime runtime)
     {
+        // Not activated yet, yet its creation hook may already have started sequences (it deactivated its own object).
+        runtime.Sequences.StopAll(this);
         if (!Activated)
         {
             return;
@@ -152,8 +152,7 @@ public abstract class Component
 
         Activated = false;
         runtime.Hooks.Unregister(this);
-        runtime.Sequences.StopAll(this);
-        OnDeactivate();
+        runtime.CallGuarded(this, static c => c.OnDeactivate());
     }
 
     internal void RunStart()
@@ -178,7 +177,7 @@ public abstract class Component
         Removed = true;
         if (Created)
         {
-            OnRemove();
+            runtime.CallGuarded(this, static c => c.OnRemove());
         }
     }
 }

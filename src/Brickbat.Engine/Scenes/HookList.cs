@@ -11,8 +11,6 @@ internal sealed class HookList
     private int walkDepth;
     private bool hasHoles;
 
-    public int Count => items.Count - (hasHoles ? items.Count(c => c is null) : 0) + pending.Count;
-
     public void Add(Component component)
     {
         if (walkDepth > 0)

@@ -13,19 +13,6 @@ public static class LevelDataFields
 
     public static IReadOnlyList<FieldInfo> Of(Type type) => Cache.GetOrAdd(type, Discover);
 
-    public static FieldInfo? Find(Type type, string name)
-    {
-        foreach (var field in Of(type))
-        {
-            if (field.Name == name)
-            {
-                return field;
-            }
-        }
-
-        return null;
-    }
-
     private static FieldInfo[] Discover(Type type)
     {
         var chain = new Stack<Type>();

@@ -12,6 +12,8 @@ public sealed class SceneManager
 {
     public const string KeptSceneName = "KeptAcrossLoads";
 
+    private const int MaxEmptyingRounds = 4;
+
     private readonly Runtime runtime;
     private readonly Scene kept = new(KeptSceneName);
     private readonly List<SceneObject> removals = [];
@@ -29,9 +31,6 @@ public sealed class SceneManager
     public string ActiveSceneName => ActiveScene.Name;
 
     public Scene KeptScene => kept;
-
-    /// <summary>The scene requested by <see cref="Load"/> that will be loaded at the end of this frame.</summary>
-    public string? PendingLoad => requestedScene;
 
     /// <summary>Adds a source of scenes; earlier sources win when two know the same name.</summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
@@ -170,10 +169,12 @@ public sealed class SceneManager
         {
             LoadNow(name);
         }
-        catch (ContentException error)
+        catch (Exception error) when (error is ContentException || !runtime.Options.RethrowHookErrors)
         {
-            // Bad content is refused whole: the player stays where they are and the log says what is wrong.
-            Log.Error($"The scene \"{name}\" cannot be loaded: {error.Message}; staying in \"{ActiveSceneName}\".");
+            // A scene that cannot be built (bad content, a component that fails to construct) is refused whole before
+            // the current one is touched: the player stays where they are and the log says what is wrong.
+            var reason = error is ContentException ? error.Message : error.ToString();
+            Log.Error($"The scene \"{name}\" cannot be loaded: {reason}; staying in \"{ActiveSceneName}\".");
         }
     }
 
@@ -199,12 +200,7 @@ public sealed class SceneManager
             return false;
         }
 
-        foreach (var root in ActiveScene.Roots.ToArray())
-        {
-            RemoveNow(root);
-        }
-
-        RunRemovals();
+        Empty(ActiveScene);
         ActiveScene = new Scene(name);
         foreach (var root in roots)
         {
@@ -218,12 +214,31 @@ public sealed class SceneManager
     /// <summary>Removes every object of every loaded scene, kept ones included: the run is over.</summary>
     internal void UnloadAll()
     {
-        foreach (var root in ActiveScene.Roots.Concat(kept.Roots).ToArray())
+        // Kept objects first: what their removal hooks create lands in the active scene.
+        Empty(kept);
+        Empty(ActiveScene);
+    }
+
+    /// <summary>
+    /// Removes every root of a scene. Removal hooks may create objects in it (debris of a removed block); those go
+    /// too, or they would live on, hooks and all, in a scene no longer loaded. A few rounds, in case each spawns more.
+    /// </summary>
+    private void Empty(Scene scene)
+    {
+        for (var round = 0; round < MaxEmptyingRounds && scene.Roots.Count > 0; round++)
         {
-            RemoveNow(root);
+            foreach (var root in scene.Roots.ToArray())
+            {
+                RemoveNow(root);
+            }
+
+            RunRemovals();
         }
 
-        RunRemovals();
+        if (scene.Roots.Count > 0)
+        {
+            Log.Warning($"Removal hooks kept creating objects in \"{scene.Name}\"; {scene.Roots.Count} were left behind.");
+        }
     }
 
     private void RemoveNow(SceneObject sceneObject)

@@ -296,8 +296,6 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void RemoveComponentNow(Component component) => components.Remove(component);
-
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in components)

@@ -22,7 +22,10 @@ public sealed class Sequence
 
     public bool IsRunning { get; internal set; } = true;
 
-    /// <summary>Ends the sequence; its remaining steps never run.</summary>
+    /// <summary>Inside its own step: disposing the steps now would run their finally blocks in mid-step.</summary>
+    internal bool Advancing { get; set; }
+
+    /// <summary>Ends the sequence; its remaining steps never run. Stopped from inside its own step, it ends once that step returns.</summary>
     public void Stop()
     {
         if (!IsRunning)
@@ -31,6 +34,9 @@ public sealed class Sequence
         }
 
         IsRunning = false;
-        Steps.Dispose();
+        if (!Advancing)
+        {
+            Steps.Dispose();
+        }
     }
 }

@@ -18,8 +18,6 @@ public sealed class SequenceScheduler
         this.rethrowErrors = rethrowErrors;
     }
 
-    public int RunningCount => running.Count(s => s.IsRunning) + started.Count(s => s.IsRunning);
-
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(owner, steps);
@@ -64,9 +62,9 @@ public sealed class SequenceScheduler
             for (var i = 0; i < running.Count; i++)
             {
                 var sequence = running[i];
-                if (sequence.IsRunning && IsDue(sequence) && !Advance(sequence))
+                if (sequence.IsRunning && IsDue(sequence))
                 {
-                    sequence.Stop();
+                    Advance(sequence);
                 }
             }
         }
@@ -90,6 +88,7 @@ public sealed class SequenceScheduler
     private bool Advance(Sequence sequence)
     {
         bool more;
+        sequence.Advancing = true;
         try
         {
             more = sequence.IsRunning && sequence.Steps.MoveNext();
@@ -99,10 +98,16 @@ public sealed class SequenceScheduler
             Log.Error($"A timed sequence of {sequence.Owner.GetType().Name} on '{sequence.Owner.SceneObject.Path}' failed: {error}");
             more = false;
         }
+        finally
+        {
+            sequence.Advancing = false;
+        }
 
         if (!more || !sequence.IsRunning)
         {
+            // Finished, failed or stopped during the step: its finally blocks run now, once.
             sequence.IsRunning = false;
+            sequence.Steps.Dispose();
             return false;
         }
 

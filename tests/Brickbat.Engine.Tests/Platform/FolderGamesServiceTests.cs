@@ -213,8 +213,20 @@ public sealed class FolderGamesServiceTests : IDisposable
         Assert.Equal(expected, ReadText(SignedIn()));
     }
 
-    [Fact]
-    public void ADamagedVersionIsSkippedAndTheOtherMachinesVersionIsUsed()
+    private const string GoodFields = "\"name\":\"progress\",\"description\":\"\",\"lastModified\":\"2024-05-01T12:00:00+00:00\",\"version\":1";
+
+    public static TheoryData<string> DamagedVersions => new()
+    {
+        """{"name":"progress","descr""",
+        "[1, 2]",
+        "{" + GoodFields + ",\"playedTimeMs\":9223372036854775807,\"data\":\"\"}",
+        "{" + GoodFields + ",\"playedTimeMs\":-5,\"data\":\"\"}",
+        "{" + GoodFields + ",\"playedTimeMs\":5,\"data\":\"not base64!\"}",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedVersions))]
+    public void ADamagedVersionIsSkippedAndTheOtherMachinesVersionIsUsed(string damaged)
     {
         var a = SignedIn("a");
         var b = SignedIn("b");
@@ -222,7 +234,7 @@ public sealed class FolderGamesServiceTests : IDisposable
         clock.Now = clock.Now.AddMinutes(1);
         Commit(a, "from a");
         var fileOfA = Directory.GetFiles(CloudFolder).Single(f => f.EndsWith("~a.save", StringComparison.Ordinal));
-        File.WriteAllText(fileOfA, """{"name":"progress","descr""");
+        File.WriteAllText(fileOfA, damaged);
 
         Assert.Equal("from b", ReadText(a));
         Assert.True(game.LogLines.Contains("skipped the saved-game file"));

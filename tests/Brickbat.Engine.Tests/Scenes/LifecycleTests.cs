@@ -107,6 +107,24 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void DeactivatingInTheCreationHookEndsTheSequencesItStarted()
+    {
+        var box = new SceneObject("box");
+        var probe = box.AddComponent<Probe>();
+        var ticks = 0;
+        Sequence? sequence = null;
+        probe.onCreate = () =>
+        {
+            sequence = probe.StartSequence(Forever(() => ticks++));
+            box.SetActive(false);
+        };
+        game.Scenes.ActiveScene.AddRoot(box);
+        game.Step(3);
+        Assert.False(sequence!.IsRunning);
+        Assert.Equal(1, ticks);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPosition()
     {
         var parent = SceneObject.Create("parent");

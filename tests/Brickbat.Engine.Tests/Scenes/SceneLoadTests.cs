@@ -43,6 +43,26 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsCreatedByRemovalHooksGoWithTheSceneTheyWereCreatedIn()
+    {
+        var debris = new List<SceneObject>();
+        game.Scenes.FindByName("Stage")!.AddComponent<Spawner>().spawned = debris;
+
+        game.Scenes.Load("Second");
+        game.Step();
+
+        var spawned = Assert.Single(debris);
+        Assert.True(spawned.IsDestroyed);
+    }
+
+    public sealed class Spawner : Component
+    {
+        public List<SceneObject> spawned = [];
+
+        protected internal override void OnRemove() => spawned.Add(SceneObject.Create("debris"));
+    }
+
+    [Fact]
     public void UnknownSceneIsReportedAndTheGameStays()
     {
         game.Scenes.Load("Nowhere");

@@ -92,6 +92,37 @@ public sealed class SequenceTests : IDisposable
         Assert.False(called);
     }
 
+    [Theory]
+    [InlineData(false)] // the step that stops it runs on to the end of the sequence
+    [InlineData(true)] // the step that stops it runs on to another wait
+    public void ASequenceThatStopsItselfCleansUpOnceAfterItsStep(bool waitsAgain)
+    {
+        var journal = new List<string>();
+        owner.StartSequence(Fading(journal, waitsAgain));
+        game.Step(3);
+        Assert.Equal(["fading", "stopped", "cleanup"], journal);
+    }
+
+    private IEnumerator<Wait> Fading(List<string> journal, bool waitsAgain)
+    {
+        try
+        {
+            yield return Wait.NextFrame;
+            journal.Add("fading");
+            owner.SceneObject.SetActive(false);
+            journal.Add("stopped");
+            if (waitsAgain)
+            {
+                yield return Wait.NextFrame;
+                journal.Add("never");
+            }
+        }
+        finally
+        {
+            journal.Add("cleanup");
+        }
+    }
+
     [Fact]
     public void DelayedCallRunsOnceAfterItsDelay()
     {

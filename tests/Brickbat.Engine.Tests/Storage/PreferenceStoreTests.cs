@@ -1,4 +1,5 @@
 using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Storage;
 using Brickbat.Engine.Tests.Support;
 
@@ -75,6 +76,19 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal(5, IntOnDisk("score"));
+    }
+
+    [Fact]
+    public void ARelativeDataFolderFailsTheStartAndFreesTheProcessForTheNextRun()
+    {
+        var fileLog = new FileLogSink(folder);
+        var options = new RuntimeOptions { DataFolder = "relative-data", LogSinks = [fileLog] };
+
+        Assert.Throws<ArgumentException>(() => new HeadlessHost(options));
+
+        Assert.False(fileLog.IsWriting);
+        using var next = new TestGame(folder);
+        Assert.True(next.Runtime.Preferences.IsPersistent);
     }
 
     [Fact]

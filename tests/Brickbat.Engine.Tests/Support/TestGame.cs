@@ -10,7 +10,8 @@ public sealed class TestGame : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public TestGame(string? dataFolder = null, PlatformServices? services = null, string sceneName = "Test")
+    /// <param name="rethrowHookErrors">False plays as a player's machine does: a failing hook is logged and the game goes on.</param>
+    public TestGame(string? dataFolder = null, PlatformServices? services = null, string sceneName = "Test", bool rethrowHookErrors = true)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("brickbat-test-").FullName;
@@ -18,7 +19,7 @@ public sealed class TestGame : IDisposable
         {
             DataFolder = DataFolder,
             Services = services ?? PlatformServices.Offline(),
-            RethrowHookErrors = true,
+            RethrowHookErrors = rethrowHookErrors,
             LogSinks = [LogLines],
         });
         Scenes.AddSource(CodeScenes);

@@ -13,6 +13,9 @@ internal static class SavedGameFile
     /// <summary>Largest file read; anything longer is not one of ours.</summary>
     public const int MaxFileBytes = (FolderGamesService.MaxDataBytes * 4 / 3) + 4096;
 
+    /// <summary>The longest played time a <see cref="TimeSpan"/> holds; a damaged file may say more.</summary>
+    private const long MaxPlayedTimeMs = long.MaxValue / TimeSpan.TicksPerMillisecond;
+
     public static byte[] Write(SavedGameVersion version)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -45,11 +48,18 @@ internal static class SavedGameFile
                 return null;
             }
 
+            var playedMs = root.GetProperty("playedTimeMs").GetInt64();
+            if (playedMs is < 0 or > MaxPlayedTimeMs)
+            {
+                problem = "its played time is out of range";
+                return null;
+            }
+
             problem = "";
             return new SavedGameVersion(
                 root.GetProperty("name").GetString() ?? "",
                 root.GetProperty("description").GetString() ?? "",
-                TimeSpan.FromMilliseconds(root.GetProperty("playedTimeMs").GetInt64()),
+                TimeSpan.FromMilliseconds(playedMs),
                 changed,
                 root.GetProperty("version").GetInt64(),
                 root.GetProperty("data").GetBytesFromBase64());
