@@ -161,17 +161,21 @@ public sealed class Runtime : IDisposable
         Preferences.SaveIfChanged();
     }
 
-    internal void CallGuarded(Component component, Action<Component> hook)
+    internal void CallGuarded(Component component, Action<Component> hook) =>
+        CallGuarded(component, hook, static (c, h) => h(c));
+
+    /// <summary>Calls a hook with an argument: a hook that throws stops a test, and is logged and skipped on a player's machine.</summary>
+    internal void CallGuarded<TArgument>(Component component, TArgument argument, Action<Component, TArgument> hook)
     {
         if (rethrowHookErrors)
         {
-            hook(component);
+            hook(component, argument);
             return;
         }
 
         try
         {
-            hook(component);
+            hook(component, argument);
         }
         catch (Exception error)
         {

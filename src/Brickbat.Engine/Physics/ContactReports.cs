@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
@@ -14,16 +14,16 @@ namespace Brickbat.Engine.Physics;
 /// </summary>
 internal sealed class ContactReports
 {
-    private readonly bool rethrowHookErrors;
+    private readonly Runtime runtime;
     private readonly Dictionary<long, PairState> pairs = [];
     private readonly List<PhysicsReport> pending = [];
     private readonly List<ColliderPair> overlaps = [];
     private readonly List<ColliderPair> staying = [];
     private int stepStart = -1;
 
-    public ContactReports(bool rethrowHookErrors)
+    public ContactReports(Runtime runtime)
     {
-        this.rethrowHookErrors = rethrowHookErrors;
+        this.runtime = runtime;
     }
 
     /// <summary>Trigger pairs overlapping now.</summary>
@@ -240,23 +240,8 @@ internal sealed class ContactReports
     private static bool Receives(Component component, Hook hook) =>
         (component.Hooks & hook) != 0 && component.Activated && !component.IsDestroyed;
 
-    private void Guarded(Component component, Hook hook, in Contact contact, Collider? other)
-    {
-        if (rethrowHookErrors)
-        {
-            Call(component, hook, contact, other);
-            return;
-        }
-
-        try
-        {
-            Call(component, hook, contact, other);
-        }
-        catch (Exception error)
-        {
-            Log.Error($"{component.GetType().Name} on '{component.SceneObject.Path}' failed in {hook}: {error}");
-        }
-    }
+    private void Guarded(Component component, Hook hook, in Contact contact, Collider? other) =>
+        runtime.CallGuarded(component, (hook, contact, other), static (c, report) => Call(c, report.hook, report.contact, report.other));
 
     private static void Call(Component component, Hook hook, in Contact contact, Collider? other)
     {

@@ -34,7 +34,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var settings = ReadSettings(runtime.Content);
         world = new World(new AetherVector(settings.gravity[0], settings.gravity[1]));
-        reports = new ContactReports(runtime.Options.RethrowHookErrors);
+        reports = new ContactReports(runtime);
         world.ContactManager.BeginContact = reports.OnBegin;
         world.ContactManager.EndContact = reports.OnEnd;
         circleQuery = new CircleQuery(world);
