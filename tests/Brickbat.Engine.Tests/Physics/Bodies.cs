@@ -20,9 +20,7 @@ internal static class Bodies
     /// <summary>A dynamic unit box; the rigid body is added last, as content often lists it.</summary>
     public static SceneObject Box(string name, Vector2 position, int layer = Layers.Block)
     {
-        var box = SceneObject.Create(name);
-        box.Layer = layer;
-        box.Position = position;
+        var box = Placed(name, position, layer);
         box.AddComponent<BoxCollider>();
         box.AddComponent<RigidBody>();
         return box;
@@ -31,9 +29,7 @@ internal static class Bodies
     /// <summary>A dynamic ball of radius 0.25 without gravity.</summary>
     public static SceneObject Ball(string name, Vector2 position, Vector2 velocity, int layer = Layers.Projectile)
     {
-        var ball = SceneObject.Create(name);
-        ball.Layer = layer;
-        ball.Position = position;
+        var ball = Placed(name, position, layer);
         var body = ball.AddComponent<RigidBody>();
         body.gravityScale = 0f;
         body.Velocity = velocity;
@@ -44,12 +40,18 @@ internal static class Bodies
     /// <summary>A static trigger box.</summary>
     public static SceneObject Zone(string name, Vector2 position, Vector2 size, int layer = Layers.Default)
     {
-        var zone = SceneObject.Create(name);
-        zone.Layer = layer;
-        zone.Position = position;
+        var zone = Placed(name, position, layer);
         var box = zone.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
         return zone;
+    }
+
+    private static SceneObject Placed(string name, Vector2 position, int layer)
+    {
+        var placed = SceneObject.Create(name);
+        placed.Layer = layer;
+        placed.Position = position;
+        return placed;
     }
 }
