@@ -58,7 +58,7 @@ public sealed class RaylibSceneRenderer
         Rlgl.EnableBackfaceCulling();
         if (++drawnFrames % 600 == 0)
         {
-            text.Forget(static owner => owner is Component { IsDestroyed: true });
+            text.Forget(static label => label.IsDestroyed);
         }
     }
 

@@ -2,20 +2,22 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Ui;
 using Raylib_cs;
 
 namespace Brickbat.Desktop.Rendering;
 
 /// <summary>
-/// Draws text with the shipped TTF font (Raylib's own font if it cannot be loaded). Each text is encoded to UTF-8
-/// once and kept until it changes, so steady frames allocate nothing.
+/// Draws labels with the shipped TTF font (Raylib's own font if it cannot be loaded). Each label's text is encoded
+/// to UTF-8 into a native buffer of its own, again only when the label's version moves, so steady frames and
+/// counters allocate nothing.
 /// </summary>
 internal sealed unsafe class TextPainter
 {
     private const int GlyphSize = 96;
     private const float Spacing = 0f;
 
-    private readonly Dictionary<object, EncodedText> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TextLabel, EncodedText> cache = new(ReferenceEqualityComparer.Instance);
     private Font font;
     private bool loaded;
     private bool ownsFont;
@@ -50,14 +52,14 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    public Vector2 Measure(object owner, string text, float size) =>
-        Raylib.MeasureTextEx(font, Encode(owner, text), size, Spacing * size);
+    public Vector2 Measure(TextLabel label, float size) =>
+        Raylib.MeasureTextEx(font, Encode(label), size, Spacing * size);
 
-    public void Draw(object owner, string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(font, Encode(owner, text), topLeft, size, Spacing * size, color);
+    public void Draw(TextLabel label, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(font, Encode(label), topLeft, size, Spacing * size, color);
 
     /// <summary>Forgets texts whose owners are gone; called now and then, not every frame.</summary>
-    public void Forget(Predicate<object> isGone)
+    public void Forget(Predicate<TextLabel> isGone)
     {
         foreach (var (owner, encoded) in cache)
         {
@@ -85,28 +87,28 @@ internal sealed unsafe class TextPainter
         loaded = ownsFont = false;
     }
 
-    private sbyte* Encode(object owner, string text)
+    private sbyte* Encode(TextLabel label)
     {
-        if (!cache.TryGetValue(owner, out var encoded))
+        if (!cache.TryGetValue(label, out var encoded))
         {
             encoded = new EncodedText();
-            cache.Add(owner, encoded);
+            cache.Add(label, encoded);
         }
 
-        return encoded.For(text);
+        return encoded.For(label.Chars, label.Version);
     }
 
     private sealed class EncodedText
     {
-        private string? source;
+        private bool encoded;
+        private int version;
         private byte* buffer;
         private int capacity;
 
-        public sbyte* For(string text)
+        public sbyte* For(ReadOnlySpan<char> text, int textVersion)
         {
-            if (!ReferenceEquals(text, source))
+            if (!encoded || textVersion != version)
             {
-                source = text;
                 var needed = Encoding.UTF8.GetByteCount(text) + 1;
                 if (needed > capacity)
                 {
@@ -117,6 +119,8 @@ internal sealed unsafe class TextPainter
 
                 var written = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity));
                 buffer[written] = 0;
+                encoded = true;
+                version = textVersion;
             }
 
             return (sbyte*)buffer;
@@ -129,7 +133,7 @@ internal sealed unsafe class TextPainter
                 NativeMemory.Free(buffer);
                 buffer = null;
                 capacity = 0;
-                source = null;
+                encoded = false;
             }
         }
     }

@@ -161,14 +161,14 @@ internal sealed class WidgetPainter
     private void DrawLabel(TextLabel label, Matrix3x2 toTarget)
     {
         var color = label.DrawColor.ToRaylib();
-        if (label.text.Length == 0 || color.A == 0)
+        if (label.Chars.IsEmpty || color.A == 0)
         {
             return;
         }
 
         var box = ToTarget(label.Rect, toTarget);
         var size = label.fontSize * ScaleOf(toTarget);
-        var measured = text.Measure(label, label.text, size);
+        var measured = text.Measure(label, size);
         var x = label.alignment switch
         {
             TextAlignment.Left => box.X,
@@ -176,7 +176,7 @@ internal sealed class WidgetPainter
             _ => box.X + ((box.Width - measured.X) / 2f),
         };
         var y = box.Y + ((box.Height - measured.Y) / 2f);
-        text.Draw(label, label.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+        text.Draw(label, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
     }
 
     private static void DrawSlider(Slider slider, Matrix3x2 toTarget)

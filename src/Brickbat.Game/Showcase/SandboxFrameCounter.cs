@@ -14,7 +14,7 @@ public sealed class SandboxFrameCounter : Component
     {
         if (label is not null)
         {
-            label.text = prefix + Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText(prefix, Time.FrameCount);
         }
     }
 }
