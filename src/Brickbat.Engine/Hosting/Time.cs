@@ -17,7 +17,5 @@ public static class Time
         set => Runtime.Current.Clock.TimeScale = value;
     }
 
-    public static double Now => Runtime.Current.Clock.Time;
-
     public static long FrameCount => Runtime.Current.Clock.FrameCount;
 }

@@ -61,7 +61,7 @@ public sealed class SceneManager
         {
             foreach (var root in scene.Roots)
             {
-                root.CollectComponents(found, includeInactive: false, recurse: true);
+                root.CollectComponents(found, includeInactive: false);
             }
         }
 

@@ -322,13 +322,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class
-    {
-        var found = new List<T>();
-        CollectComponents(found, includeInactive: true, recurse: false);
-        return found;
-    }
-
     /// <summary>The first <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -356,11 +349,11 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        CollectComponents(found, includeInactive, recurse: true);
+        CollectComponents(found, includeInactive);
         return found;
     }
 
-    internal void CollectComponents<T>(List<T> into, bool includeInactive, bool recurse) where T : class
+    internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
         {
@@ -375,14 +368,9 @@ public sealed class SceneObject
             }
         }
 
-        if (!recurse)
-        {
-            return;
-        }
-
         foreach (var child in children)
         {
-            child.CollectComponents(into, includeInactive, recurse);
+            child.CollectComponents(into, includeInactive);
         }
     }
 
