@@ -56,8 +56,6 @@ public sealed class Block : Component
     public bool canDestroy = true;
     public SpriteRenderer? renderer;
 
-    private RigidBody? body;
-
     /// <summary>Damage stage a remaining strength falls in; <see cref="DamageStage.None"/> exactly on a threshold.</summary>
     private enum DamageStage
     {
@@ -154,7 +152,6 @@ public sealed class Block : Component
     {
         destroyScore = 10;
         currentStrength = strength;
-        body = GetComponent<RigidBody>();
         renderer = GetComponent<SpriteRenderer>();
         Show(firstStadia);
         SetOutlines(first: true, second: false, third: false);
@@ -170,9 +167,9 @@ public sealed class Block : Component
             return;
         }
 
-        if (contact.OtherRigidBody is { } otherBody)
+        if (contact.OtherRigidBody is not null)
         {
-            GetDamage(ImpactDamage(OwnVelocity, otherBody.Velocity));
+            GetDamage(ImpactDamage(contact.OwnVelocity, contact.OtherVelocity));
         }
     }
 
@@ -197,8 +194,6 @@ public sealed class Block : Component
     /// </summary>
     internal static float ImpactDamage(Vector2 own, Vector2 other) =>
         (MathF.Abs(own.X) + MathF.Abs(other.X) + (2f * MathF.Abs(own.Y))) * 0.5f;
-
-    private Vector2 OwnVelocity => body?.Velocity ?? Vector2.Zero;
 
     // A block without a third stage stays in its second however far it falls below the second threshold.
     private DamageStage StageAt(float percent)

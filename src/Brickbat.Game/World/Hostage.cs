@@ -30,8 +30,8 @@ public sealed class Hostage : Component
             return;
         }
 
-        var own = rb?.Velocity ?? default;
-        var projectile = contact.OtherRigidBody?.Velocity ?? default;
+        var own = contact.OwnVelocity;
+        var projectile = contact.OtherVelocity;
         Log.Info("hit");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
         if (Moving(own.X) || Moving(own.Y) || Moving(projectile.X) || Moving(projectile.Y))
