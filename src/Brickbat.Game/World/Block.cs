@@ -1,4 +1,6 @@
+using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Projectiles;
 
 namespace Brickbat.Game.World;
 
@@ -9,6 +11,14 @@ public class Block : Component
     public bool canDestroy = true;
 
     protected override void OnCreate() => currentStrength = strength;
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (contact.OtherObject.GetComponent<Projectile>() is { } projectile)
+        {
+            GetDamage(projectile.damage);
+        }
+    }
 
     public void GetDamage(float damage)
     {

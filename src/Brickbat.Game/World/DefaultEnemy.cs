@@ -1,0 +1,5 @@
+namespace Brickbat.Game.World;
+
+public class DefaultEnemy : Enemy
+{
+}
