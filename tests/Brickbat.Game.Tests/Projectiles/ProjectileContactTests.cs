@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Scenes;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
 
@@ -88,12 +89,14 @@ public sealed class ProjectileContactTests : IDisposable
     public void TwoProjectilesBreakingOneBlockInOneStepBreakItOnce()
     {
         var block = range.Block("Block", new Vector2(0f, 3f), 15f, floating: true);
+        block.scoreText = new Template("Score", new SceneObject("Score"));
         range.Throw(Projectile.Type.BowlingBall, new Vector2(-2f, 3f), new Vector2(12f, 0f), gravityScale: 0f);
         range.Throw(Projectile.Type.BowlingBall, new Vector2(2f, 3f), new Vector2(-12f, 0f), gravityScale: 0f);
 
-        range.RunFor(0.3f);
+        range.RunFor(0.2f);
 
         Assert.True(block.IsDestroyed);
         Assert.Equal(-5f, block.currentStrength);
+        Assert.Equal(1, range.Count("Score"));
     }
 }
