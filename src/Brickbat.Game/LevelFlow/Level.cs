@@ -9,6 +9,7 @@ namespace Brickbat.Game.LevelFlow;
 public sealed class Level : Singleton<Level>
 {
     public bool showWinAd = true;
+    public bool levelEnd;
     public int currentStage = 1;
     public int currentLevel;
     public CannonShooting? player;

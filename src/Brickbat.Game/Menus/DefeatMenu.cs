@@ -8,8 +8,6 @@ namespace Brickbat.Game.Menus;
 /// <summary>The defeat screen: restart the lost stage, skip it for a video, or leave; the choice goes to analytics.</summary>
 public sealed class DefeatMenu : Component
 {
-    public const string MainMenuScene = "MainMenu";
-
     public void RestartLevel()
     {
         AnalyticsManager.LosePanelButtonOnClick("Restart Level Button");
@@ -26,8 +24,8 @@ public sealed class DefeatMenu : Component
     public void LevelSelect()
     {
         AnalyticsManager.LosePanelButtonOnClick("Level Select Button");
-        Runtime.Current.Scenes.Load(WinMenu.LevelMenuScene);
+        Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
     }
 
-    public void BackToMenu() => Runtime.Current.Scenes.Load(MainMenuScene);
+    public void BackToMenu() => Runtime.Current.Scenes.Load(SceneNames.MainMenu);
 }

@@ -19,9 +19,6 @@ namespace Brickbat.Game.Menus;
 /// <remarks>The two labels are the counters' state: each frame reads its number back from its label.</remarks>
 public sealed class WinMenu : Component
 {
-    public const string LevelMenuScene = "LevelMenu";
-    public const string LevelScenePrefix = "Level";
-
     [LevelData]
     private Button? _multiplyButton = null;
 
@@ -175,13 +172,13 @@ public sealed class WinMenu : Component
         cloud.SaveData();
     }
 
-    public void NextLevel() => Runtime.Current.Scenes.Load(LevelScenePrefix + (Level.Instance.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
+    public void NextLevel() => Runtime.Current.Scenes.Load(SceneNames.Level(Level.Instance.currentLevel + 1));
 
     public void ReplayLevel() => Runtime.Current.Scenes.Load(Runtime.Current.Scenes.ActiveSceneName);
 
     public void LevelSelect()
     {
-        Runtime.Current.Scenes.Load(LevelMenuScene);
+        Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
         Save();
     }
 
