@@ -48,6 +48,7 @@ public sealed class Runtime : IDisposable
         {
             Content = new ContentLibrary(options.ContentFolder);
             Content.DefineLayers(Layers.Names);
+            Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
             AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
 

@@ -32,12 +32,16 @@ internal sealed class ContactReports
 
     public void BeginStep() => stepStart = pending.Count;
 
-    /// <summary>Velocities of reports found during the step are the post-step ones.</summary>
+    /// <summary>Reports found during the step, other than solid contacts beginning, carry the post-step velocities.</summary>
     public void EndStep()
     {
-        for (var i = stepStart; i < pending.Count; i++)
+        var found = CollectionsMarshal.AsSpan(pending);
+        for (var i = stepStart; i < found.Length; i++)
         {
-            CollectionsMarshal.AsSpan(pending)[i].TakeVelocities();
+            if (found[i].Kind != ReportKind.ContactBegin)
+            {
+                found[i].TakeVelocities();
+            }
         }
 
         stepStart = -1;
@@ -57,11 +61,15 @@ internal sealed class ContactReports
         }
 
         contact.GetWorldManifold(out var normal, out var points);
-        Record(new PhysicsReport(ReportKind.ContactBegin, a, b)
+        var begin = new PhysicsReport(ReportKind.ContactBegin, a, b)
         {
             Point = points[0].ToEngine(),
             Normal = normal.ToEngine(),
-        });
+        };
+
+        // Aether finds touches before it resolves them: these are the speeds of the impact, not of the rebound.
+        begin.TakeVelocities();
+        Record(begin);
         return true;
     }
 
@@ -186,8 +194,8 @@ internal sealed class ContactReports
             case ReportKind.ContactBegin:
             case ReportKind.ContactEnd:
                 var hook = report.Kind == ReportKind.ContactBegin ? Hook.ContactBegin : Hook.ContactEnd;
-                SendContact(hook, new Contact(a, b, report.VelocityB - report.VelocityA, report.Point, -report.Normal));
-                SendContact(hook, new Contact(b, a, report.VelocityA - report.VelocityB, report.Point, report.Normal));
+                SendContact(hook, new Contact(a, b, report.VelocityA, report.VelocityB, report.Point, -report.Normal));
+                SendContact(hook, new Contact(b, a, report.VelocityB, report.VelocityA, report.Point, report.Normal));
                 break;
             default:
                 var triggerHook = report.Kind == ReportKind.TriggerEnter ? Hook.TriggerEnter : Hook.TriggerExit;

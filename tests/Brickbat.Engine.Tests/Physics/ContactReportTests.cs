@@ -12,7 +12,7 @@ public sealed class ContactReportTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void SolidContactBeginsAndEndsOnBothSidesWithPostStepVelocities()
+    public void SolidContactBeginsAndEndsOnBothSidesWithTheImpactVelocities()
     {
         var ground = Bodies.Ground();
         var groundLog = ground.AddComponent<ContactJournal>();
@@ -29,9 +29,10 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal("box", felt.OtherName);
         Assert.True(felt.Normal.Y < -0.9f, $"the ground is pushed down, normal {felt.Normal}");
 
-        // The report carries the velocity after the step that found it, the same as the body shows in the handler.
-        Assert.Equal(felt.OtherVelocity, felt.RelativeVelocity);
-        Assert.Equal(-landed.OwnVelocity, landed.RelativeVelocity);
+        // A beginning contact carries the speed of the impact (a 1.5 m fall: about 5.4 m/s), though the step that
+        // found it has already stopped the box.
+        Assert.Equal(-felt.RelativeVelocity, landed.RelativeVelocity);
+        Assert.InRange(landed.RelativeVelocity.Y, 4.8f, 5.8f);
         Assert.InRange(landed.OwnVelocity.Y, -3f, 0.5f);
 
         box.Position = new Vector2(0f, 5f);
