@@ -128,18 +128,18 @@ public sealed class Runtime : IDisposable
         while (Clock.PhysicsAccumulator + GameClock.Tolerance >= step)
         {
             Clock.PhysicsAccumulator -= step;
+            // Step hooks and the step's contact and trigger reports see the fixed step as their frame time.
             Clock.InPhysicsStep = true;
             try
             {
                 Hooks.PhysicsStep.Walk(static c => current!.CallGuarded(c, static x => x.OnPhysicsStep()));
                 Physics.Step(step);
+                Physics.DeliverReports();
             }
             finally
             {
                 Clock.InPhysicsStep = false;
             }
-
-            Physics.DeliverReports();
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     internal World World => world;
     private readonly ContactReports reports;
     private readonly CircleQuery circleQuery;
+    private readonly TriggerScan triggerScan;
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> attachQueue = [];
@@ -37,6 +38,8 @@ public sealed class PhysicsWorld : IDisposable
         reports = new ContactReports(runtime);
         world.ContactManager.BeginContact = reports.OnBegin;
         world.ContactManager.EndContact = reports.OnEnd;
+        world.ContactManager.ContactFilter = TriggerScan.BothSolid;
+        triggerScan = new TriggerScan(world, reports);
         circleQuery = new CircleQuery(world);
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
@@ -132,6 +135,7 @@ public sealed class PhysicsWorld : IDisposable
             body.SyncAfterStep();
         }
 
+        triggerScan.Run(colliders);
         reports.EndStep();
     }
 
@@ -158,6 +162,8 @@ public sealed class PhysicsWorld : IDisposable
             world.Remove(body);
         }
     }
+
+    internal void EndOverlapsOf(Collider collider) => reports.EndOverlapsOf(collider);
 
     internal void QueueAttach(Collider collider) => attachQueue.Add(collider);
 
