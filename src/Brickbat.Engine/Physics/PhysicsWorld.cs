@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Sub-steps allowed in one step for very fast bodies: 4 × 2 m per 1/60 s is 480 m/s.</summary>
     private const int MaxSubsteps = 4;
 
+    /// <summary>The farthest any body can travel in one step; a kinematic body sent farther is put there instead.</summary>
+    internal const float MaxTravelPerStep = MaxSubsteps * MaxTranslationPerStep * 0.9f;
+
     private readonly World world;
     internal World World => world;
     private readonly ContactReports reports;
@@ -107,8 +110,8 @@ public sealed class PhysicsWorld : IDisposable
         return circleQuery.All(centre, radius, layerMask, results);
     }
 
-    /// <summary>One fixed step of the world.</summary>
-    internal void Step(float dt)
+    /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>
+    internal void Step(float dt, int stepsLeft = 1)
     {
         AttachQueued();
         foreach (var collider in colliders)
@@ -120,7 +123,7 @@ public sealed class PhysicsWorld : IDisposable
         var fastest = 0f;
         foreach (var body in bodies)
         {
-            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, gravity));
+            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, stepsLeft, gravity));
         }
 
         var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
