@@ -20,10 +20,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Sub-steps allowed in one step for very fast bodies: 4 × 2 m per 1/60 s is 480 m/s.</summary>
     private const int MaxSubsteps = 4;
 
+    /// <summary>The farthest any body can travel in one step; a kinematic body sent farther is put there instead.</summary>
+    internal const float MaxTravelPerStep = MaxSubsteps * MaxTranslationPerStep * 0.9f;
+
     private readonly World world;
     internal World World => world;
     private readonly ContactReports reports;
     private readonly CircleQuery circleQuery;
+    private readonly TriggerScan triggerScan;
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> attachQueue = [];
@@ -37,6 +41,8 @@ public sealed class PhysicsWorld : IDisposable
         reports = new ContactReports(runtime);
         world.ContactManager.BeginContact = reports.OnBegin;
         world.ContactManager.EndContact = reports.OnEnd;
+        world.ContactManager.ContactFilter = TriggerScan.BothSolid;
+        triggerScan = new TriggerScan(world, reports);
         circleQuery = new CircleQuery(world);
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
@@ -104,8 +110,8 @@ public sealed class PhysicsWorld : IDisposable
         return circleQuery.All(centre, radius, layerMask, results);
     }
 
-    /// <summary>One fixed step of the world.</summary>
-    internal void Step(float dt)
+    /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>
+    internal void Step(float dt, int stepsLeft = 1)
     {
         AttachQueued();
         foreach (var collider in colliders)
@@ -117,7 +123,7 @@ public sealed class PhysicsWorld : IDisposable
         var fastest = 0f;
         foreach (var body in bodies)
         {
-            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, gravity));
+            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, stepsLeft, gravity));
         }
 
         var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
@@ -132,6 +138,7 @@ public sealed class PhysicsWorld : IDisposable
             body.SyncAfterStep();
         }
 
+        triggerScan.Run(colliders);
         reports.EndStep();
     }
 
@@ -158,6 +165,8 @@ public sealed class PhysicsWorld : IDisposable
             world.Remove(body);
         }
     }
+
+    internal void EndOverlapsOf(Collider collider) => reports.EndOverlapsOf(collider);
 
     internal void QueueAttach(Collider collider) => attachQueue.Add(collider);
 
