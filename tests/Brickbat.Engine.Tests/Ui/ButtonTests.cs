@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Tests.Support;
 using Brickbat.Engine.Ui;
 
@@ -40,6 +41,20 @@ public sealed class ButtonTests : IDisposable
         UiTestCanvas.Press(game, down, up);
 
         Assert.Equal(expectedClicks, clicks);
+    }
+
+    [Fact]
+    public void ButtonsStillClickWhileTheGameIsPaused()
+    {
+        var canvas = UiTestCanvas.Create();
+        var button = UiTestCanvas.Place(canvas, "Resume", OnButton, new Vector2(300f, 120f)).AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Time.TimeScale = 0f;
+
+        UiTestCanvas.Press(game, OnButton, OnButton);
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
