@@ -47,6 +47,15 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
+    // One of a finished run must not answer for the next one.
+    protected override void OnRemove()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     private static HapticPattern? PatternOf(VibrateType type) => type switch
     {
         VibrateType.Selection => HapticPattern.Selection,
