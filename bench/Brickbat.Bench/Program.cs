@@ -6,6 +6,7 @@ public static class Program
     public static int Main()
     {
         PhysicsFrameBenchmark.Run();
+        BlastBenchmark.Run();
         SoundBench.Run();
         return 0;
     }
