@@ -3,6 +3,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Display;
 using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Rendering;
+using Brickbat.Desktop.Services;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
@@ -76,6 +77,7 @@ public sealed class DesktopGame : IDisposable
     private void RunFrame()
     {
         window.HandleFullScreenKey();
+        EscapeKey.Poll(runtime);
         if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);

@@ -210,6 +210,7 @@ public sealed class Runtime : IDisposable
     {
         Quit();
         Scenes.UnloadAll();
+        Services.Dispose();
         Preferences.Dispose();
         Physics.Dispose();
         if (current == this)

@@ -32,7 +32,10 @@ public sealed class SceneManager
 
     public Scene KeptScene => kept;
 
-    /// <summary>Adds a source of scenes; earlier sources win when two know the same name.</summary>
+    /// <summary>
+    /// Adds a source of scenes; later sources win when two know the same name, so scenes a host adds (a test's own
+    /// "MainMenu") stand in for the content's.
+    /// </summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 
     /// <summary>Loads a scene at the end of the frame; the last request of a frame wins.</summary>
@@ -185,9 +188,9 @@ public sealed class SceneManager
     public bool LoadNow(string name)
     {
         IReadOnlyList<SceneObject>? roots = null;
-        foreach (var source in sources)
+        for (var i = sources.Count - 1; i >= 0; i--)
         {
-            roots = source.Build(name);
+            roots = sources[i].Build(name);
             if (roots is not null)
             {
                 break;
