@@ -257,10 +257,16 @@ public sealed class SceneObject
     private void DestroyDetached()
     {
         Detach();
+        MarkSubtreeDestroyed();
+    }
+
+    // The children stay under their gone parent: detaching them here would change the list being walked.
+    private void MarkSubtreeDestroyed()
+    {
         MarkDestroyed();
         foreach (var child in children)
         {
-            child.DestroyDetached();
+            child.MarkSubtreeDestroyed();
         }
     }
 
