@@ -32,14 +32,18 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow()
     {
-        if (X11Display.Problem() is { } problem)
+        using (var display = X11Display.Connect(out var problem))
         {
-            throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+            if (display is null)
+            {
+                throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException(ExitCode.Failure, "Cannot open a window: no display or no OpenGL driver is available.");
