@@ -72,7 +72,7 @@ public sealed class SoundHelper : Singleton<SoundHelper>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    /// <summary>A removed service is no longer published: the next run (or a test) must not reach it.</summary>
+    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)

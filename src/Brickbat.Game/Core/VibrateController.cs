@@ -47,7 +47,7 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    /// <summary>A removed service is no longer published: the next run (or a test) must not reach it.</summary>
+    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)
