@@ -127,13 +127,14 @@ public sealed class Runtime : IDisposable
         Clock.PhysicsAccumulator = MathF.Min(Clock.PhysicsAccumulator + Clock.DeltaTime, limit);
         while (Clock.PhysicsAccumulator + GameClock.Tolerance >= step)
         {
+            var stepsLeft = (int)((Clock.PhysicsAccumulator + GameClock.Tolerance) / step);
             Clock.PhysicsAccumulator -= step;
             // Step hooks and the step's contact and trigger reports see the fixed step as their frame time.
             Clock.InPhysicsStep = true;
             try
             {
                 Hooks.PhysicsStep.Walk(static c => current!.CallGuarded(c, static x => x.OnPhysicsStep()));
-                Physics.Step(step);
+                Physics.Step(step, stepsLeft);
                 Physics.DeliverReports();
             }
             finally
@@ -209,6 +210,7 @@ public sealed class Runtime : IDisposable
     {
         Quit();
         Scenes.UnloadAll();
+        Services.Dispose();
         Preferences.Dispose();
         Physics.Dispose();
         if (current == this)

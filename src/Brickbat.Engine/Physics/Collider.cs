@@ -312,18 +312,7 @@ public abstract class Collider : Component
     /// <summary>The velocity of the body this collider moves with (zero for scenery).</summary>
     internal Vector2 BodyVelocity() => body is { } b ? b.LinearVelocity.ToEngine() : Vector2.Zero;
 
-    private RigidBody? FindRigidBody()
-    {
-        for (var node = SceneObject; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<RigidBody>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private RigidBody? FindRigidBody() => RigidBody.Nearest(SceneObject);
 
     internal bool BelongsTo(RigidBody candidate) => FindRigidBody() == candidate;
 }

@@ -72,6 +72,15 @@ public sealed class SoundHelper : Singleton<SoundHelper>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
+    /// <summary>A removed service is no longer published: the next run (or a test) must not reach it.</summary>
+    protected override void OnRemove()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     /// <summary>A uniformly random clip of the group; an empty group is a fault of the bank's template.</summary>
     private static AudioClip Pick(AudioClip[] clips, string group) =>
         clips.Length > 0

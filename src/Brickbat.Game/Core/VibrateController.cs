@@ -47,6 +47,15 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
+    /// <summary>A removed service is no longer published: the next run (or a test) must not reach it.</summary>
+    protected override void OnRemove()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     private static HapticPattern? PatternOf(VibrateType type) => type switch
     {
         VibrateType.Selection => HapticPattern.Selection,

@@ -347,6 +347,7 @@ public sealed class Level : Singleton<Level>
         stock.basketballBalls = stock.stBasket;
         stock.bowlingBalls = stock.stBowling;
         stock.UpdateText();
+        stock.DisarmLossCheck();
         StartSequence(ChangeStageDelay());
         stock.projectilesCount = stock.stBasket + stock.stDynamite + stock.stVazon + stock.stBowling;
         EnableIfStocked(stock.basketballButton, stock.stBasket);

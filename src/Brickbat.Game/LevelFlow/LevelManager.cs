@@ -60,6 +60,8 @@ public sealed class LevelManager : Singleton<LevelManager>
     public ObjectsChecker? checker2;
     public ObjectsChecker? checker3;
 
+    private Sequence? waitForCheck;
+
     protected override void OnCreate()
     {
         // At creation basketball comes before bowling; ChangeWeapon prefers bowling.
@@ -148,7 +150,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         if (projectilesCount <= 0)
         {
-            StartSequence(WaitForCheck());
+            waitForCheck = StartSequence(WaitForCheck());
             canCheckForLose = true;
         }
     }
@@ -212,6 +214,16 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         checker.check = true;
         Log.Info("check" + Level.Instance.currentStage);
+    }
+
+    /// <summary>
+    /// A new stage starts with the loss test off: a watch armed in the stage left behind (a throw made while the clear
+    /// text faded) would otherwise switch on the new stage's watcher and lose it with its stock unspent.
+    /// </summary>
+    public void DisarmLossCheck()
+    {
+        canCheckForLose = false;
+        waitForCheck?.Stop();
     }
 
     internal static void SetInteractable(SceneObject button, bool interactable)

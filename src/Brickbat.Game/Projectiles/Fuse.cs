@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Projectiles;
 
@@ -20,6 +22,9 @@ public sealed class Fuse : Component
     /// <summary>A sibling of the cord, so the cord's shrinking does not squash them.</summary>
     public ParticleEmitter? sparks;
 
+    /// <summary>The sizzle, looping while the cord burns.</summary>
+    public AudioSource? hiss;
+
     private float burnTime;
     private float burnt;
 
@@ -36,6 +41,11 @@ public sealed class Fuse : Component
         IsLit = true;
         burnTime = MathF.Max(seconds, 0.01f);
         sparks?.Play();
+        if (hiss is not null && SoundHelper.Instance is { SoundOn: true })
+        {
+            hiss.Play();
+        }
+
         Burn();
     }
 
@@ -53,7 +63,7 @@ public sealed class Fuse : Component
     private void Burn()
     {
         var length = 1f - ((1f - burntLength) * burnt);
-        SceneObject.LocalScale = new Vector2(1f, length);
+        SceneObject.LocalScale = new Vector2(length, length);
         if (sparks is not null)
         {
             var root = SceneObject.LocalPosition;

@@ -13,11 +13,18 @@ public sealed class BlockScore : Component
     /// <summary>Rising speed in world units per second.</summary>
     public float y;
 
-    /// <summary>Copies a score-number template at a place and writes the points on it.</summary>
+    /// <summary>Copies a score-number template at a place and writes the points on its labels (a shadow has one too).</summary>
     public static void Show(Template? template, Vector2 position, int points)
     {
-        var copy = template?.Instantiate(position);
-        copy?.GetComponentInChildren<TextLabel>()?.SetText("", points);
+        if (template is null)
+        {
+            return;
+        }
+
+        foreach (var label in template.Instantiate(position).GetComponentsInChildren<TextLabel>())
+        {
+            label.SetText("", points);
+        }
     }
 
     protected override void OnStart()

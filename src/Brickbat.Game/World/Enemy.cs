@@ -151,7 +151,11 @@ public class Enemy : Component
     protected static float ImpactDamage(Vector2 own, Vector2 other) =>
         MathF.Abs(own.X + (2f * own.Y) + (2f * other.Y) + other.X);
 
-    /// <summary>Impact damage against the object behind <paramref name="other"/>; none without a rigid body.</summary>
+    /// <summary>
+    /// Impact damage against the object behind <paramref name="other"/>; none without a rigid body. The bodies'
+    /// velocities are read as the touch is reported, so the trigger that feels the world must reach out beyond the
+    /// solid outline: it has to be touched before the outline stops the bandit.
+    /// </summary>
     protected float ImpactDamageFrom(Collider other) =>
         other.AttachedRigidBody is { } otherBody ? ImpactDamage(GetComponent<RigidBody>()?.Velocity ?? Vector2.Zero, otherBody.Velocity) : 0f;
 

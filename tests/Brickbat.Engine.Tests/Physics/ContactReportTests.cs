@@ -67,6 +67,26 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal(0, game.Runtime.Physics.TriggerOverlapCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnImpactReadsTheSpeedsFromBeforeTheStepResolvedIt(bool bullet)
+    {
+        var block = Bodies.Box("block", new Vector2(0f, 0f));
+        block.GetComponent<RigidBody>()!.gravityScale = 0f;
+        var blockLog = block.AddComponent<ContactJournal>();
+        var ball = Bodies.Ball("ball", new Vector2(-2f, 0f), new Vector2(8f, 0f));
+        ball.GetComponent<RigidBody>()!.isBullet = bullet;
+        var ballLog = ball.AddComponent<ContactJournal>();
+
+        game.Step(20);
+
+        var struck = Assert.Single(blockLog.Entries, e => e.Hook == "begin");
+        Assert.Equal(8f, struck.RelativeVelocity.X, 2);
+        Assert.True(struck.OtherVelocity.X < 7f, $"the ball has already lost speed to the block: {struck.OtherVelocity}");
+        Assert.Equal(-8f, Assert.Single(ballLog.Entries, e => e.Hook == "begin").RelativeVelocity.X, 2);
+    }
+
     [Fact]
     public void ContactsReachTheBodyObjectOfACompoundCollider()
     {
