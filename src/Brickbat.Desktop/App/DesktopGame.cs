@@ -16,6 +16,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Longest frame the game is told about, so a hitch or a debugger pause does not explode.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Set to "off" to run frames back to back, as the benchmark's baseline does.</summary>
+    public const string PacingVariable = "BRICKBAT_FRAME_PACING";
+
     private readonly Runtime runtime;
     private readonly LaunchOptions options;
     private readonly GameWindow window;
@@ -23,6 +26,8 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibSceneRenderer renderer;
     private readonly PointerTracker pointer = new();
     private readonly PauseTracker pause = new();
+    private readonly FrameFigures figures = new();
+    private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
 
     private DesktopGame(Runtime runtime, LaunchOptions options)
     {
@@ -71,23 +76,47 @@ public sealed class DesktopGame : IDisposable
         }
 
         runtime.Quit();
+        Log.Info(figures.RunSummary());
         return SaveScreenshot();
     }
 
     private void RunFrame()
     {
-        window.HandleFullScreenKey();
-        EscapeKey.Poll(runtime);
+        var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
+        HandleKeys();
         if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);
         }
 
-        var frameSeconds = Math.Clamp(window.FrameSeconds, 0f, MaxFrameSeconds);
+        figures.BeginUpdate();
         runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
-        window.DrawFrame(renderer, runtime);
+        figures.EndUpdate();
+        window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
+        figures.EndDraw(runtime);
         runtime.EndFrame();
         audio.Feed(frameSeconds);
+        WaitForNextFrame();
+    }
+
+    private void HandleKeys()
+    {
+        window.HandleFullScreenKey();
+        EscapeKey.Poll(runtime);
+        if (GameWindow.FrameFiguresKeyPressed)
+        {
+            figures.Toggle();
+        }
+    }
+
+    /// <summary>Sleeps until the next frame is due, slowly in the background; the audio stays fed meanwhile.</summary>
+    private void WaitForNextFrame()
+    {
+        pacer.ScheduleNext(background: pause.Paused || window.IsMinimised);
+        while (!pacer.SleepTowardsNextFrame())
+        {
+            audio.Feed(0f);
+        }
     }
 
     private int SaveScreenshot()

@@ -16,7 +16,7 @@ public sealed class PointerTracker
         var touching = raw.TouchCount > 0;
         var isDown = raw.LeftButtonDown || touching;
         var windowPoint = touching ? raw.FirstTouchPosition : raw.MousePosition;
-        var frame = new PointerFrame(letterbox.ToReference(windowPoint), isDown, WentDown: isDown && !wasDown, WentUp: !isDown && wasDown);
+        var frame = new PointerFrame(letterbox.ToReference(windowPoint), isDown, isDown && !wasDown, !isDown && wasDown);
         wasDown = isDown;
         return frame;
     }

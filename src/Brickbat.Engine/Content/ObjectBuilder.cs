@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Engine.Content;
@@ -65,6 +66,41 @@ internal sealed class ObjectBuilder
         }
     }
 
+    /// <summary>
+    /// The last pass: components that build objects of their own from their level data do so now, parents before
+    /// children. A failure refuses the file like any other problem with it.
+    /// </summary>
+    public void RunBuildSteps(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            RunBuildSteps(root);
+        }
+    }
+
+    private void RunBuildSteps(SceneObject node)
+    {
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is IBuiltFromContent step)
+            {
+                try
+                {
+                    step.OnContentBuilt();
+                }
+                catch (Exception error) when (error is not ContentException)
+                {
+                    throw new ContentException(file, node.Path, component.GetType().Name, $"building it failed: {error.Message}", error);
+                }
+            }
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            RunBuildSteps(child);
+        }
+    }
+
     private static Component ComponentAt(ObjectPaths paths, DeferredReference reference) =>
         paths.Find(reference.Text, reference.At).GetComponent(reference.Type)
         ?? throw reference.At.Error($"the object at '{reference.Text}' has no {reference.Type.Name} component");
@@ -88,11 +124,25 @@ internal sealed class ObjectBuilder
         sceneObject.SetParent(parent, keepWorldPosition: false);
         created?.Invoke(sceneObject);
 
-        ApplyObjectMembers(node, sceneObject, at);
-        AddComponents(node, sceneObject, at);
-        SetComponentFields(node, sceneObject, at);
-        AddChildren(node, sceneObject, path, at);
+        ApplyAllMembers(node, sceneObject, path, at);
         return sceneObject;
+    }
+
+    /// <summary>A child entry that names a child the template gave its object changes that child instead of adding one.</summary>
+    private void ExtendObject(ContentNode node, SceneObject existing, string parentPath)
+    {
+        var path = $"{parentPath}/{existing.Name}";
+        var at = new ContentLocation(file, node.Line, path, "");
+        CheckMembers(node, at);
+        ApplyAllMembers(node, existing, path, at);
+    }
+
+    private void ApplyAllMembers(ContentNode node, SceneObject target, string path, ContentLocation at)
+    {
+        ApplyObjectMembers(node, target, at);
+        AddComponents(node, target, at);
+        SetComponentFields(node, target, at);
+        AddChildren(node, target, path, at);
     }
 
     private static string Shown(string name, int index) => name.Length > 0 ? name : $"[{index}]";
@@ -145,7 +195,7 @@ internal sealed class ObjectBuilder
                     target.LocalRotation = JsonValues.ReadFloat(value, memberAt);
                     break;
                 case "scale":
-                    target.LocalScale = value.Kind == System.Text.Json.JsonValueKind.Number
+                    target.LocalScale = value.Kind == JsonValueKind.Number
                         ? new System.Numerics.Vector2(JsonValues.ReadFloat(value, memberAt))
                         : JsonValues.ReadVector2(value, memberAt);
                     break;
@@ -213,7 +263,38 @@ internal sealed class ObjectBuilder
         var first = target.Children.Count;
         for (var i = 0; i < children.Count; i++)
         {
-            BuildObject(children[i], target, path, first + i, defaultName: null, created: null);
+            if (InheritedChild(children[i], target, first) is { } existing)
+            {
+                ExtendObject(children[i], existing, path);
+            }
+            else
+            {
+                BuildObject(children[i], target, path, target.Children.Count, defaultName: null, created: null);
+            }
         }
+    }
+
+    /// <summary>
+    /// The child among the first <paramref name="inherited"/> (those the object had before this file's entries) that an
+    /// entry without a template of its own names; none when the entry adds an object.
+    /// </summary>
+    private static SceneObject? InheritedChild(ContentNode entry, SceneObject target, int inherited)
+    {
+        if (entry.Kind != JsonValueKind.Object || Member(entry, "template") is not null
+            || Member(entry, "name") is not { Value.Kind: JsonValueKind.String } nameMember)
+        {
+            return null;
+        }
+
+        var name = nameMember.Value.Element.GetString();
+        for (var i = 0; i < inherited; i++)
+        {
+            if (target.Children[i].Name == name)
+            {
+                return target.Children[i];
+            }
+        }
+
+        return null;
     }
 }

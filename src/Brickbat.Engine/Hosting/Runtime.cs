@@ -7,6 +7,7 @@ using Brickbat.Engine.Platform;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
+using Brickbat.Engine.Ui;
 
 namespace Brickbat.Engine.Hosting;
 
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
         {
             Content = new ContentLibrary(options.ContentFolder);
             Content.DefineLayers(Layers.Names);
+            Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
             AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
 
@@ -95,12 +97,14 @@ public sealed class Runtime : IDisposable
 
     internal HookRegistry Hooks { get; } = new();
 
-    /// <summary>Steps 1 to 5 of a frame: input, physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
+    /// <summary>Steps 1 to 5 of a frame: input (the interface takes the pointer first), physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
     public void Update(float unscaledDelta, PointerFrame pointer)
     {
         Clock.BeginFrame(unscaledDelta);
         Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
+        // The interface takes the pointer before any game hook: a press on a control is the control's on every frame alike.
+        UiEventSystem.For(this).Process();
         StepPhysics();
         Hooks.RunStarts(guardedCall);
         Hooks.Frame.Walk(static c => current!.CallGuarded(c, static x => x.OnFrame()));
@@ -123,19 +127,20 @@ public sealed class Runtime : IDisposable
         Clock.PhysicsAccumulator = MathF.Min(Clock.PhysicsAccumulator + Clock.DeltaTime, limit);
         while (Clock.PhysicsAccumulator + GameClock.Tolerance >= step)
         {
+            var stepsLeft = (int)((Clock.PhysicsAccumulator + GameClock.Tolerance) / step);
             Clock.PhysicsAccumulator -= step;
+            // Step hooks and the step's contact and trigger reports see the fixed step as their frame time.
             Clock.InPhysicsStep = true;
             try
             {
                 Hooks.PhysicsStep.Walk(static c => current!.CallGuarded(c, static x => x.OnPhysicsStep()));
-                Physics.Step(step);
+                Physics.Step(step, stepsLeft);
+                Physics.DeliverReports();
             }
             finally
             {
                 Clock.InPhysicsStep = false;
             }
-
-            Physics.DeliverReports();
         }
     }
 

@@ -217,9 +217,14 @@ public sealed class SceneManager
     /// <summary>Removes every object of every loaded scene, kept ones included: the run is over.</summary>
     internal void UnloadAll()
     {
-        // Kept objects first: what their removal hooks create lands in the active scene.
-        Empty(kept);
-        Empty(ActiveScene);
+        // Kept objects first: what their removal hooks create lands in the active scene. A hook of the active scene may
+        // in turn make a kept object (a result screen saving as it closes finds its save front gone and makes one);
+        // it would outlive the run, so the kept scene is emptied again.
+        for (var round = 0; round < MaxEmptyingRounds && (kept.Roots.Count > 0 || ActiveScene.Roots.Count > 0); round++)
+        {
+            Empty(kept);
+            Empty(ActiveScene);
+        }
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Engine.Storage;
@@ -13,7 +12,6 @@ internal sealed class PreferenceStorage : IDisposable
     public const string FileName = "preferences.json";
     public const string BackupSuffix = ".bak";
     public const string LockFileName = "preferences.lock";
-    public const string DamagedInfix = ".damaged-";
 
     private readonly Logger logger;
     private FileStream? folderLock;
@@ -170,8 +168,7 @@ internal sealed class PreferenceStorage : IDisposable
 
         try
         {
-            var aside = UnusedAsideName(path);
-            File.Move(path, aside);
+            var aside = DamagedFiles.MoveAside(path);
             logger.Write(LogLevel.Warning, $"Preferences file '{path}' is damaged ({problem}); moved to '{aside}'.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -181,17 +178,5 @@ internal sealed class PreferenceStorage : IDisposable
                 $"Preferences file '{path}' is damaged ({problem}) and cannot be moved aside ({error.Message}); " +
                 "preferences changed in this run are kept in memory only.");
         }
-    }
-
-    private static string UnusedAsideName(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + DamagedInfix + stamp;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return aside;
     }
 }

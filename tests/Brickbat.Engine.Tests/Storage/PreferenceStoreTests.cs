@@ -163,6 +163,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "two types", "{\"version\":1,\"values\":{\"score\":{\"int\":9,\"text\":\"9\"}}}" },
         { "unknown type", "{\"version\":1,\"values\":{\"on\":{\"bool\":true}}}" },
         { "repeated key", "{\"version\":1,\"values\":{\"score\":{\"int\":9},\"score\":{\"int\":10}}}" },
+        { "lone surrogate in a text", "{\"version\":1,\"values\":{\"name\":{\"text\":\"a\\ud800\"}}}" },
+        { "lone surrogate in a key", "{\"version\":1,\"values\":{\"\\udc00\":{\"int\":1}}}" },
+        { "invalid UTF-8 in a text", "{\"version\":1,\"values\":{\"name\":{\"text\":\"a\xFF\"}}}" },
+        { "invalid UTF-8 in a key", "{\"version\":1,\"values\":{\"\xC3\":{\"int\":1}}}" },
     };
 
     [Theory]
@@ -170,14 +174,17 @@ public sealed class PreferenceStoreTests : IDisposable
     public void DamagedMainFileIsMovedAsideAndTheBackupComesBack(string damage, string content)
     {
         SaveTwice(firstScore: 1, secondScore: 2);
-        File.WriteAllText(MainFile, content);
+
+        // \xFF and \xC3 in a case stand for single raw bytes, which no C# string can hold.
+        var bytes = content.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(MainFile, bytes);
 
         using (var game = new TestGame(folder))
         {
             Assert.Equal(1, Preferences.GetInt("score"));
             Assert.True(game.LogLines.Contains("is damaged"), damage);
             var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged-*"));
-            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
             game.Step();
         }
 
