@@ -11,6 +11,7 @@ public static class Program
         ("physics", PhysicsFrameBenchmark.Run),
         ("sound", SoundBench.Run),
         ("window", WindowFrameBench.Run),
+        ("preferences", PreferenceFrameBench.Run),
     ];
 
     public static int Main(string[] args)
