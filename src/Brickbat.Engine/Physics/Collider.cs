@@ -78,6 +78,9 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
+    /// <summary>The object that stands for this collider in contacts: its rigid body's, or its own without one.</summary>
+    public SceneObject BodyObject => rigidBody?.SceneObject ?? SceneObject;
+
     internal List<Fixture> Fixtures => fixtures;
 
     internal Body? Body => body;
@@ -312,18 +315,7 @@ public abstract class Collider : Component
     /// <summary>The velocity of the body this collider moves with (zero for scenery).</summary>
     internal Vector2 BodyVelocity() => body is { } b ? b.LinearVelocity.ToEngine() : Vector2.Zero;
 
-    private RigidBody? FindRigidBody()
-    {
-        for (var node = SceneObject; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<RigidBody>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private RigidBody? FindRigidBody() => RigidBody.Nearest(SceneObject);
 
     internal bool BelongsTo(RigidBody candidate) => FindRigidBody() == candidate;
 }

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactReports reports;
     private readonly CircleQuery circleQuery;
     private readonly TriggerScan triggerScan;
+    private readonly JointBreaks jointBreaks;
+    private readonly List<BodyJoint> joints = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> attachQueue = [];
@@ -43,6 +45,7 @@ public sealed class PhysicsWorld : IDisposable
         world.ContactManager.EndContact = reports.OnEnd;
         world.ContactManager.ContactFilter = TriggerScan.BothSolid;
         triggerScan = new TriggerScan(world, reports);
+        jointBreaks = new JointBreaks(runtime);
         circleQuery = new CircleQuery(world);
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
@@ -66,6 +69,21 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var body in world.BodyList)
             {
                 count += body.Enabled ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Bodies taking part in the world that are awake (not resting asleep).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.Enabled && body.Awake ? 1 : 0;
             }
 
             return count;
@@ -126,12 +144,19 @@ public sealed class PhysicsWorld : IDisposable
             fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, stepsLeft, gravity));
         }
 
+        foreach (var joint in joints)
+        {
+            joint.ConnectIfReady();
+        }
+
         var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
         reports.BeginStep();
         for (var i = 0; i < substeps; i++)
         {
             world.Step(dt / substeps);
         }
+
+        CheckJointForces(substeps / dt);
 
         foreach (var body in bodies)
         {
@@ -148,8 +173,22 @@ public sealed class PhysicsWorld : IDisposable
             ? 1
             : Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / (MaxTranslationPerStep * 0.9f)));
 
-    /// <summary>Contact and trigger reports collected during the last step, delivered outside the world's lock.</summary>
-    internal void DeliverReports() => reports.Deliver();
+    private void CheckJointForces(float inverseStep)
+    {
+        foreach (var joint in joints)
+        {
+            joint.CheckForce(inverseStep);
+        }
+    }
+
+    /// <summary>Contact, trigger and joint-break reports collected during the last step, delivered outside the world's lock.</summary>
+    internal void DeliverReports()
+    {
+        reports.Deliver();
+        jointBreaks.Deliver();
+    }
+
+    internal void ReportBreak(BodyJoint joint) => jointBreaks.Add(joint);
 
     internal Body CreateBody(object owner, Vector2 position, float degrees, AetherBodyType type)
     {
@@ -160,10 +199,17 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RemoveBody(Body body)
     {
-        if (!disposed && body.World == world)
+        if (disposed || body.World != world)
         {
-            world.Remove(body);
+            return;
         }
+
+        for (var i = joints.Count - 1; i >= 0; i--)
+        {
+            joints[i].BodyLeaving(body);
+        }
+
+        world.Remove(body);
     }
 
     internal void EndOverlapsOf(Collider collider) => reports.EndOverlapsOf(collider);
@@ -185,6 +231,10 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(RigidBody body) => bodies.Remove(body);
 
     internal void Register(Collider collider) => colliders.Add(collider);
+
+    internal void Register(BodyJoint joint) => joints.Add(joint);
+
+    internal void Unregister(BodyJoint joint) => joints.Remove(joint);
 
     internal void Unregister(Collider collider) => colliders.Remove(collider);
 
@@ -243,6 +293,8 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Clear();
         colliders.Clear();
         attachQueue.Clear();
+        joints.Clear();
         reports.Clear();
+        jointBreaks.Clear();
     }
 }

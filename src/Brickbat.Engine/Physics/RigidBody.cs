@@ -101,6 +101,20 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>The rigid body of <paramref name="node"/> or of its nearest parent that has one.</summary>
+    internal static RigidBody? Nearest(SceneObject node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<RigidBody>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A force acting during the next physics step only: the velocity changes by force × step / mass.</summary>
     public void AddForce(Vector2 force) => pendingForce += force;
 

@@ -133,6 +133,25 @@ public sealed class TriggerOverlapTests : IDisposable
     }
 
     [Fact]
+    public void ATriggerSwitchedOffForAWhileMissesWhatPassesMeanwhile()
+    {
+        // A portal's exit is switched off while a body arrives, so the arrival does not send it straight back.
+        var zone = Bodies.Zone("zone", new Vector2(1f, 0f), new Vector2(0.5f, 2f));
+        var trigger = zone.GetComponent<BoxCollider>()!;
+        var log = zone.AddComponent<ContactJournal>();
+        trigger.Enabled = false;
+        var early = Bodies.Ball("early", Vector2.Zero, new Vector2(6f, 0f));
+        game.Step(30);
+        Assert.True(early.Position.X > 2f);
+
+        trigger.Enabled = true;
+        Bodies.Ball("late", Vector2.Zero, new Vector2(6f, 0f));
+        game.Step(30);
+
+        Assert.Equal(["late"], log.Entries.Where(e => e.Hook == "enter").Select(e => e.OtherName));
+    }
+
+    [Fact]
     public void TriggersKeepToTheLayerMatrix()
     {
         game.Runtime.Physics.SetLayerCollision(Layers.Default, Layers.Level, collide: false);
