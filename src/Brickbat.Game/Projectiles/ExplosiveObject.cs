@@ -42,7 +42,7 @@ public sealed class ExplosiveObject : Component
         }
 
         canBoom = false;
-        Physics.OverlapCircle(position, radius, layerMask.Value, caught);
+        BlastReach.Collect(position, radius, layerMask, caught);
         if (explosionAnimation is not null)
         {
             var effect = explosionAnimation.Instantiate(SceneObject.Position).GetComponent<Explosion>();
@@ -81,7 +81,7 @@ public sealed class ExplosiveObject : Component
             return;
         }
 
-        var target = collider.SceneObject;
+        var target = BlastReach.ObjectOf(collider);
         Log.Info(target.Name);
         if (target.GetComponent<ExplosiveObject>() is { } neighbour)
         {

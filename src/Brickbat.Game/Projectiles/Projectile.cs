@@ -143,7 +143,7 @@ public sealed class Projectile : Component
         VibrateController.Instance?.Vibrate(VibrateController.Instance.Explosion);
         yield return Wait.Seconds(timeBeforeExplose);
         var centre = SceneObject.Position;
-        Physics.OverlapCircle(centre, fieldOfImpact, layerToHit.Value, caught);
+        BlastReach.Collect(centre, fieldOfImpact, layerToHit, caught);
         if (explosion is not null)
         {
             var effect = explosion.Instantiate(centre).GetComponent<Explosion>();
@@ -302,7 +302,7 @@ public sealed class Projectile : Component
             return;
         }
 
-        var target = collider.SceneObject;
+        var target = BlastReach.ObjectOf(collider);
         var position = target.Position;
         target.GetComponent<ExplosiveObject>()?.Explosion2D(position);
         collider.AttachedRigidBody?.AddForce((position - centre) * explosivePower);
