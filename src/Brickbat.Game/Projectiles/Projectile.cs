@@ -144,11 +144,7 @@ public sealed class Projectile : Component
         yield return Wait.Seconds(timeBeforeExplose);
         var centre = SceneObject.Position;
         BlastReach.Collect(centre, fieldOfImpact, layerToHit, caught);
-        if (explosion is not null)
-        {
-            var effect = explosion.Instantiate(centre).GetComponent<Explosion>();
-            effect?.StartSequence(effect.Explose());
-        }
+        Explosion.Spawn(explosion, centre);
 
         foreach (var collider in caught)
         {
