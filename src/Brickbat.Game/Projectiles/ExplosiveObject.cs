@@ -43,11 +43,7 @@ public sealed class ExplosiveObject : Component
 
         canBoom = false;
         BlastReach.Collect(position, radius, layerMask, caught);
-        if (explosionAnimation is not null)
-        {
-            var effect = explosionAnimation.Instantiate(SceneObject.Position).GetComponent<Explosion>();
-            effect?.StartSequence(effect.Explose());
-        }
+        Explosion.Spawn(explosionAnimation, SceneObject.Position);
 
         foreach (var collider in caught)
         {

@@ -68,9 +68,6 @@ public sealed class Projectile : Component
     private Sequence? removal;
     private float? gravityBeforeHanging;
 
-    /// <summary>The break animation's name, played while the projectile is being removed.</summary>
-    public string DestroyAnimationName => _destroyAnimation;
-
     /// <summary>A dynamite whose fuse burns: neither the slow-speed rule nor the time limit removes it before it blows.</summary>
     public bool FuseLit => projectileType == Type.Dynamite && !canExplose;
 
@@ -144,12 +141,7 @@ public sealed class Projectile : Component
         yield return Wait.Seconds(timeBeforeExplose);
         var centre = SceneObject.Position;
         BlastReach.Collect(centre, fieldOfImpact, layerToHit, caught);
-        if (explosion is not null)
-        {
-            var effect = explosion.Instantiate(centre).GetComponent<Explosion>();
-            effect?.StartSequence(effect.Explose());
-        }
-
+        Explosion.Spawn(explosion, centre);
         foreach (var collider in caught)
         {
             Blast(collider, centre);
