@@ -12,6 +12,7 @@ public static class Program
         ("blast", BlastBenchmark.Run),
         ("sound", SoundBench.Run),
         ("window", WindowFrameBench.Run),
+        ("preferences", PreferenceFrameBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -24,7 +24,7 @@ public sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly IAudioOutput audio;
     private readonly RaylibSceneRenderer renderer;
-    private readonly PointerTracker pointer = new();
+    private readonly PointerTracker pointer;
     private readonly PauseTracker pause = new();
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
@@ -36,6 +36,7 @@ public sealed class DesktopGame : IDisposable
         window = new GameWindow();
         // The renderer may load fonts and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer();
+        pointer = OpenPointer();
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
     }
 
@@ -64,6 +65,19 @@ public sealed class DesktopGame : IDisposable
             Log.Error($"The game stopped on an unexpected error: {error}");
             return ExitCode.Failure;
         }
+    }
+
+    /// <summary>The pointer from the window library's events, so quick clicks survive; sampled once a frame when they cannot be heard.</summary>
+    private static PointerTracker OpenPointer()
+    {
+        var events = new WindowPointerEvents();
+        if (GlfwPointerHook.Install(events) is { } problem)
+        {
+            Log.Warning($"Mouse buttons are read once a frame ({problem}); a click quicker than a frame may be missed.");
+            return new PointerTracker();
+        }
+
+        return new PointerTracker(events);
     }
 
     private int RunUntilClosed()

@@ -75,7 +75,9 @@ public sealed class GameWindow : IDisposable
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetTouchPointCount(),
-        Raylib.GetTouchPosition(0));
+        Raylib.GetTouchPosition(0),
+        Raylib.IsWindowFocused(),
+        Raylib.IsKeyPressed(KeyboardKey.Escape));
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
     public void HandleFullScreenKey()

@@ -78,6 +78,9 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
+    /// <summary>The object that stands for this collider in contacts: its rigid body's, or its own without one.</summary>
+    public SceneObject BodyObject => rigidBody?.SceneObject ?? SceneObject;
+
     internal List<Fixture> Fixtures => fixtures;
 
     internal Body? Body => body;

@@ -27,7 +27,7 @@ public readonly struct Contact
     public Collider Other { get; }
 
     /// <summary>The object touched: the other collider's rigid-body object, or the collider's own object without one.</summary>
-    public SceneObject OtherObject => Other.AttachedRigidBody?.SceneObject ?? Other.SceneObject;
+    public SceneObject OtherObject => Other.BodyObject;
 
     /// <summary>The other object's rigid body, or null for bare scenery.</summary>
     public RigidBody? OtherRigidBody => Other.AttachedRigidBody;

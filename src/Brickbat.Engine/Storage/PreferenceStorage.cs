@@ -67,9 +67,8 @@ internal sealed class PreferenceStorage : IDisposable
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Replaces the main file atomically; the file it replaces becomes the backup.</summary>
-    public void Save(Dictionary<string, PreferenceValue> values) =>
-        AtomicFile.Write(MainPath, PreferenceFile.Serialize(values), BackupPath);
+    /// <summary>Replaces the main file atomically with a serialized store; the file it replaces becomes the backup.</summary>
+    public void Save(byte[] content) => AtomicFile.Write(MainPath, content, BackupPath);
 
     public void Dispose()
     {

@@ -65,7 +65,9 @@ public sealed class PreferenceStoreTests : IDisposable
         switch (moment)
         {
             case SaveMoment.EndOfFrame:
+                // The end of the frame starts the write on a worker thread; nothing else asks for it.
                 game.Step();
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(MainFile), TimeSpan.FromSeconds(10)));
                 break;
             case SaveMoment.Pause:
                 game.Host.SendApplicationPause(true);
@@ -97,10 +99,12 @@ public sealed class PreferenceStoreTests : IDisposable
         using var game = new TestGame(folder);
         Preferences.SetInt("score", 5);
         game.Step();
+        Preferences.Flush();
         File.Delete(MainFile);
 
         Preferences.SetInt("score", 5);
         game.Step(3);
+        Preferences.Flush();
 
         Assert.False(File.Exists(MainFile));
     }
@@ -118,6 +122,7 @@ public sealed class PreferenceStoreTests : IDisposable
                 game.Step();
             }
 
+            Preferences.Flush();
             Assert.Equal(1, game.LogLines.Lines.Count(line => line.Level == LogLevel.Error));
             Assert.Equal(3, Preferences.GetInt("score"));
             Directory.Delete(MainFile);
@@ -223,6 +228,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var first = new TestGame(folder);
         Preferences.SetInt("score", 10);
         first.Step();
+        Preferences.Flush();
         var saved = File.ReadAllBytes(MainFile);
 
         var secondLog = new MemoryLogSink();
@@ -239,6 +245,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(MainFile));
         Preferences.SetInt("score", 11);
         first.Step();
+        Preferences.Flush();
         Assert.Equal(11, IntOnDisk("score"));
     }
 
@@ -267,10 +274,13 @@ public sealed class PreferenceStoreTests : IDisposable
     private void SaveTwice(int firstScore, int secondScore)
     {
         using var game = new TestGame(folder);
+        // Two saves, each on disk before the next: a frame's snapshot may otherwise give way to a newer one.
         Preferences.SetInt("score", firstScore);
         game.Step();
+        Preferences.Flush();
         Preferences.SetInt("score", secondScore);
         game.Step();
+        Preferences.Flush();
     }
 
     private PreferenceStore OpenStore(MemoryLogSink log)

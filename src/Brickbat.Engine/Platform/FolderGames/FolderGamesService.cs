@@ -10,7 +10,8 @@ namespace Brickbat.Engine.Platform.FolderGames;
 /// folder can be created and read; a folder that cannot take writes (a full disk) still reads, and each commit that
 /// fails says so. Each machine writes its own version file of a saved game, atomically, so
 /// several machines may share the folder; an open keeps the version with the longest played time (ties: the
-/// newest). Requests take effect when made, and their completions arrive on the main thread a few frames later.
+/// newest) unless asked to settle conflicts otherwise. Achievements and leaderboards live in the same folder.
+/// Requests take effect when made, and their completions arrive on the main thread a few frames later.
 /// </summary>
 public sealed class FolderGamesService : IGamesService
 {
@@ -26,21 +27,38 @@ public sealed class FolderGamesService : IGamesService
     private readonly string device;
     private readonly TimeProvider clock;
     private readonly ConditionalWeakTable<SavedGame, byte[]> openedData = [];
+    private readonly Dictionary<string, SavedGameVersion> lastKnownGood = new(StringComparer.Ordinal);
+    private readonly string playerName;
     private bool signedIn;
 
     /// <param name="folder">The cloud folder; created at sign-in.</param>
     /// <param name="deviceName">Names this machine's version files; the machine name unless given.</param>
     /// <param name="clock">Source of the last-change times; the system clock unless given.</param>
-    public FolderGamesService(string folder, string? deviceName = null, TimeProvider? clock = null)
+    /// <param name="playerName">The name the player is greeted with and ranked under; the account's user name unless given.</param>
+    public FolderGamesService(string folder, string? deviceName = null, TimeProvider? clock = null, string? playerName = null)
     {
         Folder = Path.GetFullPath(folder);
         device = SavedGameFileName.EncodeDevice(deviceName ?? Environment.MachineName);
         this.clock = clock ?? TimeProvider.System;
+        this.playerName = string.IsNullOrWhiteSpace(playerName) ? Environment.UserName : playerName;
+        Achievements = new FolderAchievements(this);
+        Leaderboards = new FolderLeaderboards(this);
     }
 
     public string Folder { get; }
 
     public bool IsSignedIn => signedIn;
+
+    public string PlayerName => signedIn ? playerName : "";
+
+    public IAchievements Achievements { get; }
+
+    public ILeaderboards Leaderboards { get; }
+
+    /// <summary>This machine's part of the file names it writes.</summary>
+    internal string Device => device;
+
+    internal TimeProvider Clock => clock;
 
     public void SignIn(bool mayPrompt, Action<SignInStatus> completed)
     {
@@ -57,9 +75,14 @@ public sealed class FolderGamesService : IGamesService
         });
     }
 
-    public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed)
+    public void SignOut() => signedIn = false;
+
+    public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed) =>
+        OpenSavedGame(name, SavedGameSource.NetworkOnly, ConflictStrategy.LongestPlaytime, completed);
+
+    public void OpenSavedGame(string name, SavedGameSource source, ConflictStrategy strategy, Action<SavedGameStatus, SavedGame?> completed)
     {
-        var status = Open(name, out var game);
+        var status = Open(name, source, strategy, out var game);
         Later(() => completed(status, game));
     }
 
@@ -82,7 +105,7 @@ public sealed class FolderGamesService : IGamesService
         Later(() => completed(status, committed));
     }
 
-    private SavedGameStatus Open(string name, out SavedGame? game)
+    private SavedGameStatus Open(string name, SavedGameSource source, ConflictStrategy strategy, out SavedGame? game)
     {
         game = null;
         if (!signedIn)
@@ -98,9 +121,16 @@ public sealed class FolderGamesService : IGamesService
 
         try
         {
-            var winner = SavedGameVersion.Winner(ReadVersions(name, encoded));
-            game = winner?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
-            openedData.AddOrUpdate(game, winner?.Data ?? []);
+            var known = lastKnownGood.GetValueOrDefault(name);
+            var choice = source == SavedGameSource.CacheOrNetwork && known is not null
+                ? new VersionChoice(known, Conflict: false)
+                : VersionChoice.Make(ReadVersions(name, encoded), strategy, known);
+            if (choice.Conflict)
+            {
+                return SavedGameStatus.Conflict;
+            }
+
+            game = Opened(name, choice.Version);
             return SavedGameStatus.Success;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -141,14 +171,27 @@ public sealed class FolderGamesService : IGamesService
             return SavedGameStatus.InternalError;
         }
 
-        committed = version.ToHandle();
-        openedData.AddOrUpdate(committed, version.Data);
+        committed = Opened(game.Name, version);
         return SavedGameStatus.Success;
     }
 
-    private List<SavedGameVersion> ReadVersions(string name, string encoded)
+    /// <summary>A handle to a version just read or written, which this machine now knows to be good.</summary>
+    private SavedGame Opened(string name, SavedGameVersion? version)
     {
-        var versions = new List<SavedGameVersion>();
+        var handle = version?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
+        openedData.AddOrUpdate(handle, version?.Data ?? []);
+        if (version is not null)
+        {
+            lastKnownGood[name] = version;
+        }
+
+        return handle;
+    }
+
+    private List<StoredVersion> ReadVersions(string name, string encoded)
+    {
+        var versions = new List<StoredVersion>();
+        var ownFile = SavedGameFileName.For(encoded, device);
         if (!Directory.Exists(Folder))
         {
             return versions;
@@ -156,9 +199,10 @@ public sealed class FolderGamesService : IGamesService
 
         foreach (var path in Directory.EnumerateFiles(Folder))
         {
-            if (SavedGameFileName.IsVersionOf(Path.GetFileName(path), encoded) && ReadVersion(path, name) is { } version)
+            var file = Path.GetFileName(path);
+            if (SavedGameFileName.IsVersionOf(file, encoded) && ReadVersion(path, name) is { } version)
             {
-                versions.Add(version);
+                versions.Add(new StoredVersion(version, file == ownFile));
             }
         }
 
@@ -219,5 +263,5 @@ public sealed class FolderGamesService : IGamesService
         }
     }
 
-    private static void Later(Action completion) => Runtime.Current.MainThread.PostAfterFrames(CompletionDelayFrames, completion);
+    internal static void Later(Action completion) => Runtime.Current.MainThread.PostAfterFrames(CompletionDelayFrames, completion);
 }
