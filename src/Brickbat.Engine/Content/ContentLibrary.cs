@@ -79,6 +79,7 @@ public sealed class ContentLibrary : ISceneSource
             var builder = new ObjectBuilder(this, active, file);
             var roots = builder.BuildScene(document.Root);
             builder.ResolveReferences(ObjectPaths.ForScene(roots));
+            builder.RunBuildSteps(roots);
             return roots;
         });
     }

@@ -72,6 +72,7 @@ internal sealed class LoadSession
             var builder = new ObjectBuilder(library, this, file);
             var root = builder.BuildTemplateRoot(document.Root, name, created => loaded[name] = new Template(name, created));
             builder.ResolveReferences(ObjectPaths.ForTemplate(root));
+            builder.RunBuildSteps([root]);
             return loaded[name];
         }
         finally

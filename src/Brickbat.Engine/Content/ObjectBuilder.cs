@@ -66,6 +66,41 @@ internal sealed class ObjectBuilder
         }
     }
 
+    /// <summary>
+    /// The last pass: components that build objects of their own from their level data do so now, parents before
+    /// children. A failure refuses the file like any other problem with it.
+    /// </summary>
+    public void RunBuildSteps(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            RunBuildSteps(root);
+        }
+    }
+
+    private void RunBuildSteps(SceneObject node)
+    {
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is IBuiltFromContent step)
+            {
+                try
+                {
+                    step.OnContentBuilt();
+                }
+                catch (Exception error) when (error is not ContentException)
+                {
+                    throw new ContentException(file, node.Path, component.GetType().Name, $"building it failed: {error.Message}", error);
+                }
+            }
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            RunBuildSteps(child);
+        }
+    }
+
     private static Component ComponentAt(ObjectPaths paths, DeferredReference reference) =>
         paths.Find(reference.Text, reference.At).GetComponent(reference.Type)
         ?? throw reference.At.Error($"the object at '{reference.Text}' has no {reference.Type.Name} component");

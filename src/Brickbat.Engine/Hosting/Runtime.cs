@@ -150,7 +150,7 @@ public sealed class Runtime : IDisposable
         Hooks.ApplicationPause.Walk(paused
             ? static c => current!.CallGuarded(c, static x => x.OnApplicationPause(true))
             : static c => current!.CallGuarded(c, static x => x.OnApplicationPause(false)));
-        Preferences.SaveIfChanged();
+        Preferences.Flush();
     }
 
     /// <summary>Quit hooks, then a final save of the preferences. Runs once.</summary>
@@ -163,7 +163,7 @@ public sealed class Runtime : IDisposable
 
         quitSent = true;
         Hooks.ApplicationQuit.Walk(static c => current!.CallGuarded(c, static x => x.OnApplicationQuit()));
-        Preferences.SaveIfChanged();
+        Preferences.Flush();
     }
 
     internal void CallGuarded(Component component, Action<Component> hook) =>
@@ -210,6 +210,7 @@ public sealed class Runtime : IDisposable
     {
         Quit();
         Scenes.UnloadAll();
+        Services.Dispose();
         Preferences.Dispose();
         Physics.Dispose();
         if (current == this)

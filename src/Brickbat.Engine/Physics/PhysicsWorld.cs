@@ -75,6 +75,21 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Bodies taking part in the world that are awake (not resting asleep).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.Enabled && body.Awake ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Trigger pairs overlapping now.</summary>
     public int TriggerOverlapCount => reports.OverlapCount;
 

@@ -1,16 +1,29 @@
 namespace Brickbat.Engine.Platform;
 
 /// <summary>
-/// The games service: sign-in and cloud saved games. Every completion arrives later, on the main thread.
+/// The games service: sign-in, cloud saved games, achievements and leaderboards. Every completion arrives later, on
+/// the main thread.
 /// </summary>
 public interface IGamesService
 {
     bool IsSignedIn { get; }
 
+    /// <summary>The signed-in player's name; empty when signed out.</summary>
+    string PlayerName { get; }
+
+    IAchievements Achievements { get; }
+
+    ILeaderboards Leaderboards { get; }
+
     void SignIn(bool mayPrompt, Action<SignInStatus> completed);
+
+    void SignOut();
 
     /// <summary>Opens a saved game by name, creating it when absent; conflicts keep the longest played time.</summary>
     void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed);
+
+    /// <summary>Opens a saved game by name, creating it when absent, from <paramref name="source"/>, settling conflicts by <paramref name="strategy"/>.</summary>
+    void OpenSavedGame(string name, SavedGameSource source, ConflictStrategy strategy, Action<SavedGameStatus, SavedGame?> completed);
 
     void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]> completed);
 

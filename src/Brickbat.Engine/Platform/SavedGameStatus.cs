@@ -7,4 +7,7 @@ public enum SavedGameStatus
     TimeoutError,
     BadInputError,
     InternalError,
+
+    /// <summary>Stored versions disagree and the open was asked to leave them to the caller.</summary>
+    Conflict,
 }

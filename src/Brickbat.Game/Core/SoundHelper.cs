@@ -72,7 +72,7 @@ public sealed class SoundHelper : Singleton<SoundHelper>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    // One of a finished run must not answer for the next one.
+    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)

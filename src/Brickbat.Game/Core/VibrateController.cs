@@ -47,7 +47,7 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    // One of a finished run must not answer for the next one.
+    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)

@@ -62,6 +62,8 @@ public sealed class WinMenu : Component
 
         OfferVideo(level.score != 0 ? _multiplyButton : _addButton);
         _scoreInCurrentLevel = level.score;
+        // The count-down starts from the level's score, whichever label the screen was given.
+        _scoreInLevel?.SetText([], _scoreInCurrentLevel);
         var storedTotal = StoredTotal();
         Result = storedTotal + _scoreInCurrentLevel;
         text?.SetText([], storedTotal);

@@ -175,7 +175,7 @@ public sealed class Block : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var otherObject = other.AttachedRigidBody?.SceneObject ?? other.SceneObject;
+        var otherObject = other.BodyObject;
         if (otherObject.Tag != "Projectile")
         {
             return;

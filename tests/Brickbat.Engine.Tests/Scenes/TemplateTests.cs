@@ -75,6 +75,23 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(0, template.GetComponent<Linked>()!.createdCount);
         Assert.False(template.Root.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void RemovingPartOfADetachedTreeTakesItsWholeSubtree()
+    {
+        var root = Tower().Root;
+        var middle = new SceneObject("Middle");
+        middle.SetParent(root, keepWorldPosition: false);
+        new SceneObject("Leaf1").SetParent(middle, keepWorldPosition: false);
+        new SceneObject("Leaf2").SetParent(middle, keepWorldPosition: false);
+
+        middle.Destroy();
+
+        Assert.Equal(["Top"], root.Children.Select(c => c.Name));
+        Assert.True(middle.IsDestroyed);
+        Assert.All(middle.Children, leaf => Assert.True(leaf.IsDestroyed));
+        Assert.False(root.IsDestroyed);
+    }
 }
 
 public sealed class Linked : Component

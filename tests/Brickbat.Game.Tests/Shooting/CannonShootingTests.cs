@@ -209,11 +209,4 @@ public sealed class CannonShootingTests
         Assert.Equal(Vector2.One, range.Dots.Children[0].LocalScale);
         Assert.Equal(new Vector2(0.7f), range.Dots.Children[20].LocalScale, new VectorTolerance(1e-5f));
     }
-
-    private sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector2 obj) => 0;
-    }
 }

@@ -29,7 +29,7 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false)
     {
         game = new TestGame(services: Services);
         GameModule.Register(game.Runtime);
@@ -42,6 +42,7 @@ public sealed class ShootingRange : IDisposable
         Stock = StockOf(stock);
         Balls = SceneObject.Create("Balls");
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
+        Tutorial = tutorial ? game.Runtime.Content.GetTemplate("TutorialHand").Instantiate(new Vector2(3, 2)) : null;
         var hero = game.Runtime.Content.GetTemplate("Hero").Instantiate(Vector2.Zero);
         Hero = hero.GetComponent<CannonShooting>()!;
         Hero.ballsContainer = Balls;
@@ -69,6 +70,8 @@ public sealed class ShootingRange : IDisposable
     public SceneObject Dots { get; }
 
     public CannonShooting Hero { get; }
+
+    public SceneObject? Tutorial { get; }
 
     public OrvoAnimation Animation { get; }
 

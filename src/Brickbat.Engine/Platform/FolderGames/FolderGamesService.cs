@@ -7,9 +7,11 @@ namespace Brickbat.Engine.Platform.FolderGames;
 
 /// <summary>
 /// Sign-in and saved games on a folder, standing in for a network games service. The player is signed in when the
-/// folder can be created and written. Each machine writes its own version file of a saved game, atomically, so
+/// folder can be created and read; a folder that cannot take writes (a full disk) still reads, and each commit that
+/// fails says so. Each machine writes its own version file of a saved game, atomically, so
 /// several machines may share the folder; an open keeps the version with the longest played time (ties: the
-/// newest). Requests take effect when made, and their completions arrive on the main thread a few frames later.
+/// newest) unless asked to settle conflicts otherwise. Achievements and leaderboards live in the same folder.
+/// Requests take effect when made, and their completions arrive on the main thread a few frames later.
 /// </summary>
 public sealed class FolderGamesService : IGamesService
 {
@@ -19,38 +21,68 @@ public sealed class FolderGamesService : IGamesService
     /// <summary>Largest saved game accepted.</summary>
     public const int MaxDataBytes = 1024 * 1024;
 
+    /// <summary>Age past which a temporary file of this machine's commits belongs to a commit that died.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
     private readonly string device;
     private readonly TimeProvider clock;
     private readonly ConditionalWeakTable<SavedGame, byte[]> openedData = [];
+    private readonly Dictionary<string, SavedGameVersion> lastKnownGood = new(StringComparer.Ordinal);
+    private readonly string playerName;
     private bool signedIn;
 
     /// <param name="folder">The cloud folder; created at sign-in.</param>
     /// <param name="deviceName">Names this machine's version files; the machine name unless given.</param>
     /// <param name="clock">Source of the last-change times; the system clock unless given.</param>
-    public FolderGamesService(string folder, string? deviceName = null, TimeProvider? clock = null)
+    /// <param name="playerName">The name the player is greeted with and ranked under; the account's user name unless given.</param>
+    public FolderGamesService(string folder, string? deviceName = null, TimeProvider? clock = null, string? playerName = null)
     {
         Folder = Path.GetFullPath(folder);
         device = SavedGameFileName.EncodeDevice(deviceName ?? Environment.MachineName);
         this.clock = clock ?? TimeProvider.System;
+        this.playerName = string.IsNullOrWhiteSpace(playerName) ? Environment.UserName : playerName;
+        Achievements = new FolderAchievements(this);
+        Leaderboards = new FolderLeaderboards(this);
     }
 
     public string Folder { get; }
 
     public bool IsSignedIn => signedIn;
 
+    public string PlayerName => signedIn ? playerName : "";
+
+    public IAchievements Achievements { get; }
+
+    public ILeaderboards Leaderboards { get; }
+
+    /// <summary>This machine's part of the file names it writes.</summary>
+    internal string Device => device;
+
+    internal TimeProvider Clock => clock;
+
     public void SignIn(bool mayPrompt, Action<SignInStatus> completed)
     {
-        var writable = FolderIsWritable();
+        var usable = FolderIsReadable();
+        if (usable)
+        {
+            AtomicFile.RemoveLeftovers(Folder, SavedGameFileName.AnyVersionBy(device), LeftoverAge);
+        }
+
         Later(() =>
         {
-            signedIn = writable;
-            completed(writable ? SignInStatus.Success : SignInStatus.NotAuthenticated);
+            signedIn = usable;
+            completed(usable ? SignInStatus.Success : SignInStatus.NotAuthenticated);
         });
     }
 
-    public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed)
+    public void SignOut() => signedIn = false;
+
+    public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> completed) =>
+        OpenSavedGame(name, SavedGameSource.NetworkOnly, ConflictStrategy.LongestPlaytime, completed);
+
+    public void OpenSavedGame(string name, SavedGameSource source, ConflictStrategy strategy, Action<SavedGameStatus, SavedGame?> completed)
     {
-        var status = Open(name, out var game);
+        var status = Open(name, source, strategy, out var game);
         Later(() => completed(status, game));
     }
 
@@ -73,7 +105,7 @@ public sealed class FolderGamesService : IGamesService
         Later(() => completed(status, committed));
     }
 
-    private SavedGameStatus Open(string name, out SavedGame? game)
+    private SavedGameStatus Open(string name, SavedGameSource source, ConflictStrategy strategy, out SavedGame? game)
     {
         game = null;
         if (!signedIn)
@@ -89,9 +121,16 @@ public sealed class FolderGamesService : IGamesService
 
         try
         {
-            var winner = SavedGameVersion.Winner(ReadVersions(name, encoded));
-            game = winner?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
-            openedData.AddOrUpdate(game, winner?.Data ?? []);
+            var known = lastKnownGood.GetValueOrDefault(name);
+            var choice = source == SavedGameSource.CacheOrNetwork && known is not null
+                ? new VersionChoice(known, Conflict: false)
+                : VersionChoice.Make(ReadVersions(name, encoded), strategy, known);
+            if (choice.Conflict)
+            {
+                return SavedGameStatus.Conflict;
+            }
+
+            game = Opened(name, choice.Version);
             return SavedGameStatus.Success;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -132,14 +171,27 @@ public sealed class FolderGamesService : IGamesService
             return SavedGameStatus.InternalError;
         }
 
-        committed = version.ToHandle();
-        openedData.AddOrUpdate(committed, version.Data);
+        committed = Opened(game.Name, version);
         return SavedGameStatus.Success;
     }
 
-    private List<SavedGameVersion> ReadVersions(string name, string encoded)
+    /// <summary>A handle to a version just read or written, which this machine now knows to be good.</summary>
+    private SavedGame Opened(string name, SavedGameVersion? version)
     {
-        var versions = new List<SavedGameVersion>();
+        var handle = version?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
+        openedData.AddOrUpdate(handle, version?.Data ?? []);
+        if (version is not null)
+        {
+            lastKnownGood[name] = version;
+        }
+
+        return handle;
+    }
+
+    private List<StoredVersion> ReadVersions(string name, string encoded)
+    {
+        var versions = new List<StoredVersion>();
+        var ownFile = SavedGameFileName.For(encoded, device);
         if (!Directory.Exists(Folder))
         {
             return versions;
@@ -147,9 +199,10 @@ public sealed class FolderGamesService : IGamesService
 
         foreach (var path in Directory.EnumerateFiles(Folder))
         {
-            if (SavedGameFileName.IsVersionOf(Path.GetFileName(path), encoded) && ReadVersion(path, name) is { } version)
+            var file = Path.GetFileName(path);
+            if (SavedGameFileName.IsVersionOf(file, encoded) && ReadVersion(path, name) is { } version)
             {
-                versions.Add(version);
+                versions.Add(new StoredVersion(version, file == ownFile));
             }
         }
 
@@ -194,22 +247,21 @@ public sealed class FolderGamesService : IGamesService
         }
     }
 
-    private bool FolderIsWritable()
+    private bool FolderIsReadable()
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            using var probe = new FileStream(
-                Path.Combine(Folder, $".probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            probe.WriteByte(0);
+            using var listing = Directory.EnumerateFiles(Folder).GetEnumerator();
+            _ = listing.MoveNext();
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Games service: the cloud folder {Folder} cannot be written, staying signed out: {error.Message}");
+            Log.Warning($"Games service: the cloud folder {Folder} cannot be used, staying signed out: {error.Message}");
             return false;
         }
     }
 
-    private static void Later(Action completion) => Runtime.Current.MainThread.PostAfterFrames(CompletionDelayFrames, completion);
+    internal static void Later(Action completion) => Runtime.Current.MainThread.PostAfterFrames(CompletionDelayFrames, completion);
 }

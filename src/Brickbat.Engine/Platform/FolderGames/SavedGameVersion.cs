@@ -10,8 +10,4 @@ internal sealed record SavedGameVersion(
     byte[] Data)
 {
     public SavedGame ToHandle() => new(Name, Description, PlayedTime, LastModified, Version);
-
-    /// <summary>The version kept when two disagree: the longest played time, then the newest change.</summary>
-    public static SavedGameVersion? Winner(IEnumerable<SavedGameVersion> versions) =>
-        versions.OrderByDescending(v => v.PlayedTime).ThenByDescending(v => v.LastModified).ThenByDescending(v => v.Version).FirstOrDefault();
 }
