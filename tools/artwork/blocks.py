@@ -553,8 +553,11 @@ for mi, (material, mat) in enumerate(MATERIALS.items()):
             "secondPercents": 60, "thirdPercents": 30, "particleSystem": ["Burst"],
         })
         def outline(n, points):
-            return {"name": f"Outline{n}", "components": [{"type": "PolygonCollider", "points": [pt(p) for p in points],
-                                                           "friction": mat["friction"], "bounciness": mat["bounciness"]}]}
+            # Only the intact outline takes part until the block is damaged.
+            collider = {"type": "PolygonCollider", "points": [pt(p) for p in points], "friction": mat["friction"], "bounciness": mat["bounciness"]}
+            if n > 1:
+                collider["enabled"] = False
+            return {"name": f"Outline{n}", "components": [collider]}
         chips = mat["chips"]
         template = {
             "name": name, "layer": "Block", "tag": "Block",

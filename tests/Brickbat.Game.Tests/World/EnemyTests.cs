@@ -75,6 +75,26 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(100, Level.Instance.futureScore);
     }
 
+    [Fact]
+    public void ABanditKilledWhileAppearingPlaysOnlyHisDeath()
+    {
+        var enemy = game.AddEnemy<DefaultEnemy>(10f);
+        game.Step(5);
+        Assert.True(enemy.inst);
+
+        enemy.Dead(Enemy.DeadReason.Electricity);
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 60 && !enemy.IsDestroyed; frame++)
+        {
+            shown.Add(enemy.currentAnimation!.AnimationName);
+            game.Step();
+        }
+
+        Assert.Equal(["electricDeath"], shown);
+        Assert.True(enemy.IsDestroyed, "removed after the 0.8 s of the electric death");
+        Assert.Equal(100, Level.Instance.futureScore);
+    }
+
     [Theory]
     [InlineData(true, "acidDeath", 1.2f)]
     [InlineData(false, null, 0.3f)]
