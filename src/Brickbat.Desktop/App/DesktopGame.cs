@@ -104,7 +104,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         figures.BeginUpdate();
-        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
+        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox), GameWindow.ReadKeys());
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime);

@@ -4,6 +4,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Rendering;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Raylib_cs;
 
 namespace Brickbat.Desktop.Display;
@@ -78,6 +79,10 @@ public sealed class GameWindow : IDisposable
         Raylib.GetTouchPosition(0),
         Raylib.IsWindowFocused(),
         Raylib.IsKeyPressed(KeyboardKey.Escape));
+
+    /// <summary>The game's keys that went down since the last frame.</summary>
+    public static Key ReadKeys() =>
+        (Raylib.IsKeyPressed(KeyboardKey.Escape) ? Key.Escape : Key.None) | (Raylib.IsKeyPressed(KeyboardKey.R) ? Key.R : Key.None);
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
     public void HandleFullScreenKey()
