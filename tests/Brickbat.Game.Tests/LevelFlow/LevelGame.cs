@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
+using Brickbat.Engine.Platform;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
@@ -31,10 +32,10 @@ public sealed class LevelGame : IDisposable
     private readonly TestGame game;
     private readonly LevelLayout layout;
 
-    public LevelGame(LevelLayout? layout = null)
+    public LevelGame(LevelLayout? layout = null, PlatformServices? services = null)
     {
         this.layout = layout ?? new LevelLayout();
-        game = new TestGame(sceneName: "Start");
+        game = new TestGame(services: services, sceneName: "Start");
         game.CodeScenes.Add(SceneName, Build);
         var bank = new SceneObject("SoundBank").AddComponent<SoundHelper>();
         bank.BuildInstantiate = new AudioClip("build", new float[48000], 48000, 1);
