@@ -4,6 +4,7 @@ using Brickbat.Engine.Tests.Support;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.Menus;
 using Brickbat.Game.Services;
+using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Menus;
 
@@ -16,20 +17,17 @@ public sealed class LinkTests
     public void TheLinksOpenTheirSettingsAddressesOrShowThem(bool openerWorks)
     {
         var opener = new Opener(openerWorks);
-        var offline = PlatformServices.Offline();
-        using var game = new TestGame(services: new PlatformServices
-        {
-            Games = offline.Games, RewardedVideo = offline.RewardedVideo, Analytics = offline.Analytics, Haptics = offline.Haptics,
-            UrlOpener = opener, ApplicationIdentifier = "com.brickbat.game",
-        });
+        using var game = new TestGame(services: TestServices.Offline(links: opener));
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
         var notice = new SceneObject("Notice").AddComponent<LinkNotice>();
-        notice.panel = new SceneObject("Panel");
-        notice.panel.SetActive(false);
+        notice.panel = notice.SceneObject.AddComponent<PanelSwitch>();
+        notice.panel.panel = panel;
         notice.address = new SceneObject("Address").AddComponent<TextLabel>();
         var buttons = new SceneObject("Links");
         var rate = buttons.AddComponent<Rate>();
         var policy = buttons.AddComponent<PrivatePolicy>();
-        foreach (var root in new[] { notice.SceneObject, notice.panel, notice.address.SceneObject, buttons })
+        foreach (var root in new[] { notice.SceneObject, panel, notice.address.SceneObject, buttons })
         {
             game.Scenes.ActiveScene.AddRoot(root);
         }
@@ -37,7 +35,7 @@ public sealed class LinkTests
         var settings = ServiceSettings.Read();
         rate.OpenMarket();
         Assert.Equal(settings.storePage + "com.brickbat.game", opener.Asked[^1]);
-        Assert.Equal(!openerWorks, notice.panel.ActiveSelf);
+        Assert.Equal(!openerWorks, panel.ActiveSelf);
         Assert.Equal(openerWorks ? "" : opener.Asked[^1], notice.address.DisplayedText);
 
         policy.OpenPrivacyPolicy();
