@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Brickbat.Desktop.Audio;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Display;
@@ -28,11 +30,11 @@ public sealed class DesktopGame : IDisposable
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
 
-    private DesktopGame(Runtime runtime, LaunchOptions options)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window)
     {
         this.runtime = runtime;
         this.options = options;
-        window = new GameWindow();
+        this.window = window;
         // The renderer may load fonts and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer();
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
@@ -41,11 +43,20 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs the game as launched and returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // The start scene loads on a worker thread while the window opens here: neither waits for the other. The
+        // runtime is handed to the main thread before its first frame and stays there.
+        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options));
+        var window = TryOpenWindow(out var windowError);
         try
         {
-            using var runtime = GameStartup.CreateRuntime(options);
-            GameStartup.LoadStartScene(runtime, options.Scene);
-            using var game = new DesktopGame(runtime, options);
+            using var runtime = loading.GetAwaiter().GetResult();
+            if (window is null)
+            {
+                throw windowError!;
+            }
+
+            using var game = new DesktopGame(runtime, options, window);
+            window = null;
             return game.RunUntilClosed();
         }
         catch (StartupException error)
@@ -63,6 +74,30 @@ public sealed class DesktopGame : IDisposable
             Log.Error($"The game stopped on an unexpected error: {error}");
             return ExitCode.Failure;
         }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+
+    /// <summary>The window, or null with why it cannot open; reported once the runtime's log is there.</summary>
+    private static GameWindow? TryOpenWindow(out StartupException? problem)
+    {
+        problem = null;
+        try
+        {
+            return new GameWindow();
+        }
+        catch (StartupException error)
+        {
+            problem = error;
+        }
+        catch (Exception error)
+        {
+            problem = new StartupException(ExitCode.Failure, $"Cannot open a window: {error}");
+        }
+
+        return null;
     }
 
     private int RunUntilClosed()
@@ -71,7 +106,10 @@ public sealed class DesktopGame : IDisposable
         while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
         {
             RunFrame();
-            frames++;
+            if (frames++ == 0)
+            {
+                LogTimeToFirstFrame();
+            }
         }
 
         runtime.Quit();
@@ -115,6 +153,12 @@ public sealed class DesktopGame : IDisposable
         {
             audio.Feed(0f);
         }
+    }
+
+    private static void LogTimeToFirstFrame()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {sinceStart.TotalSeconds:0.000} s after the process started."));
     }
 
     private int SaveScreenshot()

@@ -27,6 +27,22 @@ public static class GameStartup
         return runtime;
     }
 
+    /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
+    public static Runtime CreateWithStartScene(LaunchOptions options)
+    {
+        var runtime = CreateRuntime(options);
+        try
+        {
+            LoadStartScene(runtime, options.Scene);
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Loads the start scene at once. Bad content throws the loader's <c>ContentException</c>.</summary>
     public static void LoadStartScene(Runtime runtime, string scene)
     {
