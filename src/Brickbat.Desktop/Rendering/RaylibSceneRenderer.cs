@@ -82,7 +82,7 @@ public sealed class RaylibSceneRenderer
             switch (renderer)
             {
                 case SpriteRenderer { sprite: { } sprite } sprites:
-                    MeshPainter.DrawSprite(sprite, Placement.Of(sprites.SceneObject) * view, sprites.color);
+                    MeshPainter.DrawSprite(sprite, TransformMatrix.Of(sprites.SceneObject) * view, sprites.color);
                     break;
                 case SkeletonAnimation skeleton:
                     DrawSkeleton(skeleton, view);
