@@ -30,22 +30,23 @@ public sealed class DesktopGame : IDisposable
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
 
-    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font)
     {
         this.runtime = runtime;
         this.options = options;
         this.window = window;
-        // The renderer may load fonts and textures, which needs the window's graphics context.
-        renderer = new RaylibSceneRenderer();
+        // The renderer uploads the font and textures, which needs the window's graphics context.
+        renderer = new RaylibSceneRenderer(font);
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
     }
 
     /// <summary>Runs the game as launched and returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        // The start scene loads on a worker thread while the window opens here: neither waits for the other. The
-        // runtime is handed to the main thread before its first frame and stays there.
+        // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
+        // for another. The runtime is handed to the main thread before its first frame and stays there.
         var loading = Task.Run(() => GameStartup.CreateWithStartScene(options));
+        var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
         var window = TryOpenWindow(out var windowError);
         try
         {
@@ -55,7 +56,7 @@ public sealed class DesktopGame : IDisposable
                 throw windowError!;
             }
 
-            using var game = new DesktopGame(runtime, options, window);
+            using var game = new DesktopGame(runtime, options, window, font);
             window = null;
             return game.RunUntilClosed();
         }
