@@ -191,7 +191,9 @@ write('templates/devices/HangingCrate.json','A wooden crate hanging from a hook 
       {"type":"SpriteRenderer","sprite":"devices/Rope","orderInLayer":6},
       {"type":"BoxCollider","size":[0.16,2.1],"offset":[0,-1.05],"isTrigger":True},
       {"type":"RopeJoint","body":"Crate","anchor":[0,0.5],"connectedBody":"Hook","connectedAnchor":[0,-0.2]},
-      {"type":"Joint"}]},
+      {"type":"Joint"},
+      {"type":"RopeSpan","from":"RopeTop","to":"Crate","toAnchor":[0,0.5]}]},
+   {"name":"RopeTop","position":[0,-0.2]},
    {"template":"blocks/WoodSquare","name":"Crate","position":[0,-2.9]}]})
 
 # ---------------- Power field ----------------
@@ -371,6 +373,7 @@ scene={"objects":[
      {"template":"blocks/WoodSquare","name":"Doomed","position":[-7.2,5.0]},
      {"template":"devices/AcidBox","name":"AcidTank","position":[-4.6,0.58]},
      bandit("Sniffer",[-3.7,0.82]),
+     {"name":"DeadCable","position":[-1.0,0.75],"components":[{"type":"SpriteRenderer","sprite":"devices/ElectricLine","orderInLayer":8}]},
      {"template":"devices/ElectricLine","name":"Line","position":[-1.0,0.75]},
      {"template":"devices/ElectricButton","name":"Switch","position":[-2.6,4.2],"set":{"ElectricButton":{"line":"Hazards/Line"}}},
      {"template":"devices/HangingCrate","name":"Hanging","position":[-1.0,8.6]}]},
