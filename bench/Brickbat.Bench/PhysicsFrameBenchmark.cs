@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using static Brickbat.Bench.FrameTiming;
 
 namespace Brickbat.Bench;
 
@@ -13,19 +13,7 @@ internal static class PhysicsFrameBenchmark
     private const int Rounds = 6;
     private const int FramesPerRound = 500;
 
-    public static void Run()
-    {
-        var allowSleep = nkast.Aether.Physics2D.Settings.AllowSleep;
-        nkast.Aether.Physics2D.Settings.AllowSleep = false;
-        try
-        {
-            Measure();
-        }
-        finally
-        {
-            nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
-        }
-    }
+    public static void Run() => FrameTiming.Awake(Measure);
 
     private static void Measure()
     {
@@ -49,39 +37,5 @@ internal static class PhysicsFrameBenchmark
         Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
         Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= 1.3)");
         Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
-    }
-
-    private static void Repeat(int frames, Action frame)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            frame();
-        }
-    }
-
-    private static (double Milliseconds, long Bytes) Time(int frames, Action frame)
-    {
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Repeat(frames, frame);
-        clock.Stop();
-        return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames);
-    }
-
-    private sealed class Sample
-    {
-        private long bytes;
-        private int rounds;
-
-        public double BestMilliseconds { get; private set; } = double.MaxValue;
-
-        public double BytesPerFrame => (double)bytes / rounds;
-
-        public void Add((double Milliseconds, long Bytes) round)
-        {
-            BestMilliseconds = Math.Min(BestMilliseconds, round.Milliseconds);
-            bytes += round.Bytes;
-            rounds++;
-        }
     }
 }

@@ -1,12 +1,31 @@
 namespace Brickbat.Bench;
 
-/// <summary>Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench</summary>
+/// <summary>
+/// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
+/// (physics, blast, proving, sound, window) picks some of them.
+/// </summary>
 public static class Program
 {
-    public static int Main()
+    private static readonly (string Name, Action Run)[] Benches =
+    [
+        ("physics", PhysicsFrameBenchmark.Run),
+        ("blast", BlastBenchmark.Run),
+        ("proving", ProvingBenchmark.Run),
+        ("sound", SoundBench.Run),
+        ("window", WindowFrameBench.Run),
+        ("preferences", PreferenceFrameBench.Run),
+    ];
+
+    public static int Main(string[] args)
     {
-        PhysicsFrameBenchmark.Run();
-        SoundBench.Run();
+        foreach (var (name, run) in Benches)
+        {
+            if (args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                run();
+            }
+        }
+
         return 0;
     }
 }

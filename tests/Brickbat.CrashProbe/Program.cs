@@ -7,7 +7,7 @@ namespace Brickbat.CrashProbe;
 
 /// <summary>
 /// Runs a headless game on a data folder and, every frame, raises a counter in the preferences, lets the frame
-/// end (which saves them), then prints the counter it saved. The crash test kills it at random moments and checks
+/// end (which starts saving them), waits for the save, then prints the counter it saved. The crash test kills it at random moments and checks
 /// that the folder still holds at least the last printed value. It stops by itself when its standard input
 /// closes, so a test run that dies leaves no writer behind.
 /// </summary>
@@ -48,6 +48,7 @@ public static class Program
             Preferences.SetInt(CounterKey, counter);
             Preferences.SetString(LabelKey, Label(counter));
             host.Step();
+            Preferences.Flush();
             Console.Out.WriteLine(counter.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

@@ -3,6 +3,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Display;
 using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Rendering;
+using Brickbat.Desktop.Services;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
@@ -15,13 +16,18 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Longest frame the game is told about, so a hitch or a debugger pause does not explode.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Set to "off" to run frames back to back, as the benchmark's baseline does.</summary>
+    public const string PacingVariable = "BRICKBAT_FRAME_PACING";
+
     private readonly Runtime runtime;
     private readonly LaunchOptions options;
     private readonly GameWindow window;
     private readonly IAudioOutput audio;
     private readonly RaylibSceneRenderer renderer;
-    private readonly PointerTracker pointer = new();
+    private readonly PointerTracker pointer;
     private readonly PauseTracker pause = new();
+    private readonly FrameFigures figures = new();
+    private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
 
     private DesktopGame(Runtime runtime, LaunchOptions options)
     {
@@ -30,6 +36,7 @@ public sealed class DesktopGame : IDisposable
         window = new GameWindow();
         // The renderer may load fonts and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer();
+        pointer = OpenPointer();
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
     }
 
@@ -60,6 +67,19 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
+    /// <summary>The pointer from the window library's events, so quick clicks survive; sampled once a frame when they cannot be heard.</summary>
+    private static PointerTracker OpenPointer()
+    {
+        var events = new WindowPointerEvents();
+        if (GlfwPointerHook.Install(events) is { } problem)
+        {
+            Log.Warning($"Mouse buttons are read once a frame ({problem}); a click quicker than a frame may be missed.");
+            return new PointerTracker();
+        }
+
+        return new PointerTracker(events);
+    }
+
     private int RunUntilClosed()
     {
         var frames = 0;
@@ -70,22 +90,48 @@ public sealed class DesktopGame : IDisposable
         }
 
         runtime.Quit();
+        Log.Info(figures.RunSummary());
         return SaveScreenshot();
     }
 
     private void RunFrame()
     {
-        window.HandleFullScreenKey();
+        var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
+        HandleKeys();
         if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);
         }
 
-        var frameSeconds = Math.Clamp(window.FrameSeconds, 0f, MaxFrameSeconds);
-        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
-        window.DrawFrame(renderer, runtime);
+        figures.BeginUpdate();
+        var keys = GameWindow.ReadKeys();
+        runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
+        figures.EndUpdate();
+        window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
+        figures.EndDraw(runtime);
         runtime.EndFrame();
         audio.Feed(frameSeconds);
+        WaitForNextFrame();
+    }
+
+    private void HandleKeys()
+    {
+        window.HandleFullScreenKey();
+        EscapeKey.Poll(runtime);
+        if (GameWindow.FrameFiguresKeyPressed)
+        {
+            figures.Toggle();
+        }
+    }
+
+    /// <summary>Sleeps until the next frame is due, slowly in the background; the audio stays fed meanwhile.</summary>
+    private void WaitForNextFrame()
+    {
+        pacer.ScheduleNext(background: pause.Paused || window.IsMinimised);
+        while (!pacer.SleepTowardsNextFrame())
+        {
+            audio.Feed(0f);
+        }
     }
 
     private int SaveScreenshot()

@@ -42,10 +42,10 @@ public static class GameStartup
         return new PlatformServices
         {
             Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder).ResolveFolder(dataFolder)),
-            RewardedVideo = offline.RewardedVideo,
-            Analytics = offline.Analytics,
+            RewardedVideo = new OverlayRewardedVideo(VideoSettings.Read(contentFolder)),
+            Analytics = new JsonLinesAnalytics(dataFolder),
             Haptics = new LogHaptics(),
-            UrlOpener = offline.UrlOpener,
+            UrlOpener = new SystemUrlOpener(),
             ApplicationIdentifier = offline.ApplicationIdentifier,
         };
     }

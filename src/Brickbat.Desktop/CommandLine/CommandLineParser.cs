@@ -8,7 +8,7 @@ public static class CommandLineParser
     public const string Usage = """
         Usage: Brickbat [options]
 
-          --scene NAME        start in this scene (default: Sandbox)
+          --scene NAME        start in this scene (default: MainMenu, with its splash)
           --data-dir DIR      keep preferences, saves and logs in DIR (default: the user's data folder)
           --frames N          quit after N frames
           --screenshot FILE   write the last drawn frame (1920x1080) to FILE as PNG at exit

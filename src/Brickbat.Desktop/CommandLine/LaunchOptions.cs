@@ -3,7 +3,7 @@ namespace Brickbat.Desktop.CommandLine;
 /// <summary>How one run of the game was asked to start.</summary>
 public sealed record LaunchOptions
 {
-    public const string DefaultScene = "Sandbox";
+    public const string DefaultScene = "MainMenu";
 
     public string Scene { get; init; } = DefaultScene;
 

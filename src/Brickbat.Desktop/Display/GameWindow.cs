@@ -4,6 +4,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Rendering;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Raylib_cs;
 
 namespace Brickbat.Desktop.Display;
@@ -18,9 +19,12 @@ public sealed class GameWindow : IDisposable
     public const int DefaultHeight = 720;
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
-    private const int FramesPerSecond = 60;
+    private const int FiguresFontSize = 20;
+    private const int FiguresMargin = 8;
     private const string Title = "Brickbat";
     private static readonly Color CanvasClearColour = new(24, 28, 36, 255);
+    private static readonly Color FiguresBackground = new(0, 0, 0, 170);
+    private static readonly Color FiguresColour = new(255, 236, 150, 255);
 
     // OpenGL blend factors and equation for the canvas' blend mode.
     private const int GlOne = 1;
@@ -32,14 +36,18 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow()
     {
-        if (X11Display.Problem() is { } problem)
+        using (var display = X11Display.Connect(out var problem))
         {
-            throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+            if (display is null)
+            {
+                throw new StartupException(ExitCode.Failure, $"Cannot open a window: {problem}.");
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException(ExitCode.Failure, "Cannot open a window: no display or no OpenGL driver is available.");
@@ -48,7 +56,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game (back, pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
+        // The frame loop paces itself by sleeping; Raylib's own limiter spins for part of every frame.
+        Raylib.SetTargetFPS(0);
         canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         // Filtering a repeating texture bleeds the canvas' top row into its bottom edge; clamp it instead.
@@ -61,16 +70,36 @@ public sealed class GameWindow : IDisposable
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
-    /// <summary>Seconds the last frame took.</summary>
-    public float FrameSeconds => Raylib.GetFrameTime();
-
     public Letterbox Letterbox => Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public RawPointer ReadPointer() => new(
+    /// <param name="keys">This frame's keys: Escape cancels a press in progress.</param>
+    public static RawPointer ReadPointer(Key keys) => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetTouchPointCount(),
-        Raylib.GetTouchPosition(0));
+        Raylib.GetTouchPosition(0),
+        Raylib.IsWindowFocused(),
+        (keys & Key.Escape) != 0);
+
+    /// <summary>
+    /// The game's keys that went down since the last frame, from raylib's queue of presses: a key pressed and let go
+    /// within one frame is in it too, where the sampled key state would have missed it.
+    /// </summary>
+    public static Key ReadKeys()
+    {
+        var keys = Key.None;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            keys |= key switch
+            {
+                KeyboardKey.Escape => Key.Escape,
+                KeyboardKey.R => Key.R,
+                _ => Key.None,
+            };
+        }
+
+        return keys;
+    }
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
     public void HandleFullScreenKey()
@@ -81,7 +110,11 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime)
+    /// <summary>F3 shows or hides the frame figures.</summary>
+    public static bool FrameFiguresKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F3);
+
+    /// <summary>Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.</summary>
+    public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)
     {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(CanvasClearColour);
@@ -101,7 +134,23 @@ public sealed class GameWindow : IDisposable
         var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
         var target = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+        if (!figures.IsEmpty)
+        {
+            DrawFigures(figures);
+        }
+
         Raylib.EndDrawing();
+    }
+
+    // Drawn on the window, not the canvas, so screenshots never show them.
+    private static unsafe void DrawFigures(ReadOnlySpan<byte> figures)
+    {
+        fixed (byte* line = figures)
+        {
+            var width = Raylib.MeasureText((sbyte*)line, FiguresFontSize);
+            Raylib.DrawRectangle(0, 0, width + (2 * FiguresMargin), FiguresFontSize + (2 * FiguresMargin), FiguresBackground);
+            Raylib.DrawText((sbyte*)line, FiguresMargin, FiguresMargin, FiguresFontSize, FiguresColour);
+        }
     }
 
     /// <summary>Writes the canvas as last drawn to a PNG file; false when the file cannot be written.</summary>

@@ -68,9 +68,7 @@ public sealed class RaylibSceneRenderer
     private void DrawWorld(Camera camera)
     {
         var ppu = camera.PixelsPerUnit;
-        var view = Matrix3x2.CreateTranslation(-camera.SceneObject.Position)
-            * Matrix3x2.CreateScale(ppu, -ppu)
-            * Matrix3x2.CreateTranslation(ReferenceCanvas.Width / 2f, ReferenceCanvas.Height / 2f);
+        var view = camera.WorldToScreenMatrix * CanvasToTarget;
         foreach (var item in drawList.World)
         {
             var renderer = item.Renderer;

@@ -122,7 +122,7 @@ internal sealed class ContentDocument : IDisposable
         foreach (var property in element.EnumerateObject())
         {
             var line = NextLine();
-            var name = property.Name;
+            var name = MemberName(property, line);
             if (members.Exists(m => m.Name == name))
             {
                 throw new ContentException(File, line, "", name, "the member appears twice in one object");
@@ -132,6 +132,18 @@ internal sealed class ContentDocument : IDisposable
         }
 
         return members;
+    }
+
+    private string MemberName(JsonProperty property, int line)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new ContentException(File, line, "", "", "a member name: " + JsonValues.InvalidText, error);
+        }
     }
 
     private List<ContentNode> WrapItems(JsonElement element)

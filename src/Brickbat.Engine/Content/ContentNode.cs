@@ -12,6 +12,7 @@ internal sealed class ContentNode
     {
         Element = element;
         Line = line;
+        Text = element.ValueKind == JsonValueKind.String ? Decode(element) : null;
         Members = members ?? NoMembers;
         Items = items ?? NoItems;
     }
@@ -22,6 +23,9 @@ internal sealed class ContentNode
 
     public JsonValueKind Kind => Element.ValueKind;
 
+    /// <summary>A string's text; null for other kinds and for a string that cannot be decoded.</summary>
+    public string? Text { get; }
+
     public IReadOnlyList<ContentMember> Members { get; }
 
     public IReadOnlyList<ContentNode> Items { get; }
@@ -31,9 +35,23 @@ internal sealed class ContentNode
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{Element.GetString()}\"",
+        JsonValueKind.String => Text is { } text ? $"the string \"{text}\"" : "a string that is not valid text",
         JsonValueKind.Number => $"the number {Element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => $"the boolean {Element.GetRawText()}",
         _ => "null",
     };
+
+    // The parser accepts invalid UTF-8 and lone surrogate escapes inside strings and only fails when the string is
+    // read, so every string is decoded once here and a bad one is reported where it is used, with its object.
+    private static string? Decode(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

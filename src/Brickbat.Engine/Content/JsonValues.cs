@@ -6,6 +6,8 @@ namespace Brickbat.Engine.Content;
 /// <summary>Reads plain JSON values strictly: a number must be a JSON number that fits the type, and so on.</summary>
 internal static class JsonValues
 {
+    public const string InvalidText = "the text holds bytes that are not UTF-8 or a lone UTF-16 surrogate";
+
     private static readonly Dictionary<Type, Func<JsonElement, object?>> Numbers = new()
     {
         [typeof(byte)] = static e => e.TryGetByte(out var v) ? v : null,
@@ -38,8 +40,18 @@ internal static class JsonValues
         _ => throw Expected("true or false", node, at),
     };
 
-    public static string ReadString(ContentNode node, ContentLocation at) =>
-        node.Kind == JsonValueKind.String ? node.Element.GetString()! : throw Expected("a string", node, at);
+    public static string ReadString(ContentNode node, ContentLocation at) => ReadText(node, "a string", at);
+
+    /// <summary>A string's text; <paramref name="what"/> names what was expected when the value is not a string.</summary>
+    public static string ReadText(ContentNode node, string what, ContentLocation at)
+    {
+        if (node.Kind != JsonValueKind.String)
+        {
+            throw Expected(what, node, at);
+        }
+
+        return node.Text ?? throw at.Error(InvalidText);
+    }
 
     public static Vector2 ReadVector2(ContentNode node, ContentLocation at)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Engine.Content;
@@ -123,11 +124,25 @@ internal sealed class ObjectBuilder
         sceneObject.SetParent(parent, keepWorldPosition: false);
         created?.Invoke(sceneObject);
 
-        ApplyObjectMembers(node, sceneObject, at);
-        AddComponents(node, sceneObject, at);
-        SetComponentFields(node, sceneObject, at);
-        AddChildren(node, sceneObject, path, at);
+        ApplyAllMembers(node, sceneObject, path, at);
         return sceneObject;
+    }
+
+    /// <summary>A child entry that names a child the template gave its object changes that child instead of adding one.</summary>
+    private void ExtendObject(ContentNode node, SceneObject existing, string parentPath)
+    {
+        var path = $"{parentPath}/{existing.Name}";
+        var at = new ContentLocation(file, node.Line, path, "");
+        CheckMembers(node, at);
+        ApplyAllMembers(node, existing, path, at);
+    }
+
+    private void ApplyAllMembers(ContentNode node, SceneObject target, string path, ContentLocation at)
+    {
+        ApplyObjectMembers(node, target, at);
+        AddComponents(node, target, at);
+        SetComponentFields(node, target, at);
+        AddChildren(node, target, path, at);
     }
 
     private static string Shown(string name, int index) => name.Length > 0 ? name : $"[{index}]";
@@ -180,7 +195,7 @@ internal sealed class ObjectBuilder
                     target.LocalRotation = JsonValues.ReadFloat(value, memberAt);
                     break;
                 case "scale":
-                    target.LocalScale = value.Kind == System.Text.Json.JsonValueKind.Number
+                    target.LocalScale = value.Kind == JsonValueKind.Number
                         ? new System.Numerics.Vector2(JsonValues.ReadFloat(value, memberAt))
                         : JsonValues.ReadVector2(value, memberAt);
                     break;
@@ -248,7 +263,38 @@ internal sealed class ObjectBuilder
         var first = target.Children.Count;
         for (var i = 0; i < children.Count; i++)
         {
-            BuildObject(children[i], target, path, first + i, defaultName: null, created: null);
+            if (InheritedChild(children[i], target, first) is { } existing)
+            {
+                ExtendObject(children[i], existing, path);
+            }
+            else
+            {
+                BuildObject(children[i], target, path, target.Children.Count, defaultName: null, created: null);
+            }
         }
+    }
+
+    /// <summary>
+    /// The child among the first <paramref name="inherited"/> (those the object had before this file's entries) that an
+    /// entry without a template of its own names; none when the entry adds an object.
+    /// </summary>
+    private static SceneObject? InheritedChild(ContentNode entry, SceneObject target, int inherited)
+    {
+        if (entry.Kind != JsonValueKind.Object || Member(entry, "template") is not null
+            || Member(entry, "name") is not { Value.Kind: JsonValueKind.String } nameMember)
+        {
+            return null;
+        }
+
+        var name = nameMember.Value.Element.GetString();
+        for (var i = 0; i < inherited; i++)
+        {
+            if (target.Children[i].Name == name)
+            {
+                return target.Children[i];
+            }
+        }
+
+        return null;
     }
 }

@@ -122,7 +122,7 @@ internal sealed class ValueReader
     private void Defer(ReferenceKind kind, ContentNode node, Type type, ContentLocation at, Action<object?> assign)
     {
         var what = kind == ReferenceKind.Template ? "a template name" : "a path of object names";
-        var text = node.Kind == JsonValueKind.String ? node.Element.GetString()! : throw JsonValues.Expected(what, node, at);
+        var text = JsonValues.ReadText(node, what, at);
         deferred.Add(new DeferredReference(kind, text, type, at, assign));
     }
 

@@ -5,7 +5,8 @@ namespace Brickbat.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines to <c>logs/brickbat.log</c> in the data folder, keeping the previous run's file as
-/// <c>brickbat.1.log</c>. Each line reaches the operating system at once, so a crash keeps the last lines.
+/// <c>brickbat.1.log</c>. The sink that holds the log's lock file owns those two; a second copy of the game on the
+/// same folder leaves them alone and appends to <c>brickbat.copy.log</c> instead. Each line reaches the operating system at once, so a crash keeps the last lines.
 /// It never throws into the game: a folder it cannot write means no file log, and one console line says so.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -13,12 +14,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FolderName = "logs";
     public const string FileName = "brickbat.log";
     public const string PreviousFileName = "brickbat.1.log";
+    public const string CopyFileName = "brickbat.copy.log";
+    public const string LockFileName = "brickbat.log.lock";
 
     private const string ContinuationIndent = "    ";
 
     private readonly TextWriter console;
     private readonly Lock gate = new();
     private StreamWriter? writer;
+    private FileStream? ownership;
 
     /// <param name="console">Where the one line about a missing file log goes; standard error by default.</param>
     public FileLogSink(string dataFolder, TextWriter? console = null)
@@ -29,7 +33,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            KeepPreviousRun(folder);
+            ownership = TryLock(Path.Combine(folder, LockFileName));
+            if (ownership is null)
+            {
+                FilePath = Path.Combine(folder, CopyFileName);
+            }
+            else
+            {
+                KeepPreviousRun(folder);
+            }
+
             writer = OpenForAppend(FilePath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -68,6 +81,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (gate)
         {
             CloseQuietly();
+        }
+    }
+
+    /// <summary>The lock that makes this sink the owner of the main log, or null while another copy holds it.</summary>
+    private static FileStream? TryLock(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
@@ -123,6 +149,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             writer?.Dispose();
+            ownership?.Dispose();
         }
         catch (Exception error) when (error is IOException or ObjectDisposedException)
         {
@@ -130,5 +157,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
 
         writer = null;
+        ownership = null;
     }
 }

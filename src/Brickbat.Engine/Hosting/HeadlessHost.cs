@@ -9,10 +9,9 @@ namespace Brickbat.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly PointerQueue pointer = new();
     private Vector2 pointerPosition;
-    private bool pointerDown;
-    private bool wentDown;
-    private bool wentUp;
+    private Key keysDown;
 
     public HeadlessHost(RuntimeOptions options, float frameTime = 1f / 60f)
     {
@@ -32,9 +31,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Update(FrameTime, new PointerFrame(pointerPosition, pointerDown, wentDown, wentUp));
-            wentDown = false;
-            wentUp = false;
+            Runtime.Update(FrameTime, pointer.NextFrame(), keysDown);
+            keysDown = Key.None;
             Runtime.EndFrame();
         }
     }
@@ -42,22 +40,30 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunFor(float seconds) => Step((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
 
-    /// <summary>The pointer goes down at a position (reference pixels, y up) during the next frame.</summary>
+    /// <summary>
+    /// The pointer goes down at a position (reference pixels, y up) during the next frame. Events given between two
+    /// frames are all kept, in order: a press and a release before one step make a quick click.
+    /// </summary>
     public void PointerDown(Vector2 position)
     {
         pointerPosition = position;
-        pointerDown = true;
-        wentDown = true;
+        pointer.Press(position);
     }
 
-    public void PointerMove(Vector2 position) => pointerPosition = position;
-
-    /// <summary>The pointer goes up during the next frame.</summary>
-    public void PointerUp()
+    public void PointerMove(Vector2 position)
     {
-        pointerDown = false;
-        wentUp = true;
+        pointerPosition = position;
+        pointer.Move(position);
     }
+
+    /// <summary>The pointer goes up where it was last put.</summary>
+    public void PointerUp() => pointer.Release(pointerPosition);
+
+    /// <summary>A key goes down during the next frame.</summary>
+    public void PressKey(Key key) => keysDown |= key;
+
+    /// <summary>The press in progress is cancelled (as by Escape, or the window losing the focus).</summary>
+    public void PointerCancel() => pointer.Cancel();
 
     public void SendApplicationPause(bool paused) => Runtime.SendApplicationPause(paused);
 

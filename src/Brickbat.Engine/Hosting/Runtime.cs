@@ -7,6 +7,7 @@ using Brickbat.Engine.Platform;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
+using Brickbat.Engine.Ui;
 
 namespace Brickbat.Engine.Hosting;
 
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
         {
             Content = new ContentLibrary(options.ContentFolder);
             Content.DefineLayers(Layers.Names);
+            Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
             AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
 
@@ -93,14 +95,20 @@ public sealed class Runtime : IDisposable
 
     public PointerFrame PointerFrame { get; private set; }
 
+    /// <summary>The keys that went down during this frame.</summary>
+    public Key KeysDown { get; private set; }
+
     internal HookRegistry Hooks { get; } = new();
 
-    /// <summary>Steps 1 to 5 of a frame: input, physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
-    public void Update(float unscaledDelta, PointerFrame pointer)
+    /// <summary>Steps 1 to 5 of a frame: input (the interface takes the pointer first), physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
+    public void Update(float unscaledDelta, PointerFrame pointer, Key keysDown = Key.None)
     {
         Clock.BeginFrame(unscaledDelta);
         Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
+        KeysDown = keysDown;
+        // The interface takes the pointer before any game hook: a press on a control is the control's on every frame alike.
+        UiEventSystem.For(this).Process();
         StepPhysics();
         Hooks.RunStarts(guardedCall);
         Hooks.Frame.Walk(static c => current!.CallGuarded(c, static x => x.OnFrame()));
@@ -123,19 +131,20 @@ public sealed class Runtime : IDisposable
         Clock.PhysicsAccumulator = MathF.Min(Clock.PhysicsAccumulator + Clock.DeltaTime, limit);
         while (Clock.PhysicsAccumulator + GameClock.Tolerance >= step)
         {
+            var stepsLeft = (int)((Clock.PhysicsAccumulator + GameClock.Tolerance) / step);
             Clock.PhysicsAccumulator -= step;
+            // Step hooks and the step's contact and trigger reports see the fixed step as their frame time.
             Clock.InPhysicsStep = true;
             try
             {
                 Hooks.PhysicsStep.Walk(static c => current!.CallGuarded(c, static x => x.OnPhysicsStep()));
-                Physics.Step(step);
+                Physics.Step(step, stepsLeft);
+                Physics.DeliverReports();
             }
             finally
             {
                 Clock.InPhysicsStep = false;
             }
-
-            Physics.DeliverReports();
         }
     }
 
@@ -145,7 +154,7 @@ public sealed class Runtime : IDisposable
         Hooks.ApplicationPause.Walk(paused
             ? static c => current!.CallGuarded(c, static x => x.OnApplicationPause(true))
             : static c => current!.CallGuarded(c, static x => x.OnApplicationPause(false)));
-        Preferences.SaveIfChanged();
+        Preferences.Flush();
     }
 
     /// <summary>Quit hooks, then a final save of the preferences. Runs once.</summary>
@@ -158,7 +167,7 @@ public sealed class Runtime : IDisposable
 
         quitSent = true;
         Hooks.ApplicationQuit.Walk(static c => current!.CallGuarded(c, static x => x.OnApplicationQuit()));
-        Preferences.SaveIfChanged();
+        Preferences.Flush();
     }
 
     internal void CallGuarded(Component component, Action<Component> hook) =>
@@ -205,6 +214,7 @@ public sealed class Runtime : IDisposable
     {
         Quit();
         Scenes.UnloadAll();
+        Services.Dispose();
         Preferences.Dispose();
         Physics.Dispose();
         if (current == this)

@@ -2,5 +2,15 @@ using System.Numerics;
 
 namespace Brickbat.Engine.Input;
 
-/// <summary>What the host read of the primary pointer for one frame, in reference pixels with y up.</summary>
-public readonly record struct PointerFrame(Vector2 Position, bool IsDown, bool WentDown, bool WentUp);
+/// <summary>
+/// The primary pointer for one frame, in reference pixels with y up. A frame may hold a press and then a release
+/// (a quick click); <see cref="DownPosition"/> is where this frame's press happened, <see cref="Position"/> where
+/// the pointer is last seen (the release, for a frame that holds one). A cancelled press ends without a release.
+/// </summary>
+public readonly record struct PointerFrame(Vector2 Position, bool IsDown, bool WentDown, bool WentUp, Vector2 DownPosition, bool Cancelled)
+{
+    public PointerFrame(Vector2 position, bool isDown, bool wentDown, bool wentUp)
+        : this(position, isDown, wentDown, wentUp, position, Cancelled: false)
+    {
+    }
+}

@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using EngineVector = System.Numerics.Vector2;
@@ -87,54 +86,6 @@ internal sealed class CircleQuery
     private bool Overlaps(Fixture fixture)
     {
         fixture.Body.GetTransform(out var pose);
-        var local = Transform.Divide(ref centre, ref pose);
-        var reach = radius + fixture.Shape.Radius;
-        return fixture.Shape switch
-        {
-            CircleShape circle => EngineVector.DistanceSquared(local.ToEngine(), circle.Position.ToEngine()) <= reach * reach,
-            PolygonShape polygon => Touches(polygon, local.ToEngine(), reach),
-            _ => false,
-        };
-    }
-
-    private static bool Touches(PolygonShape polygon, EngineVector point, float reach)
-    {
-        var vertices = polygon.Vertices;
-        var normals = polygon.Normals;
-        var inside = true;
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var separation = EngineVector.Dot(normals[i].ToEngine(), point - vertices[i].ToEngine());
-            if (separation > reach)
-            {
-                return false;
-            }
-
-            inside &= separation <= 0f;
-        }
-
-        if (inside)
-        {
-            return true;
-        }
-
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var next = vertices[(i + 1) % vertices.Count];
-            if (DistanceSquaredToSegment(point, vertices[i].ToEngine(), next.ToEngine()) <= reach * reach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static float DistanceSquaredToSegment(EngineVector point, EngineVector start, EngineVector end)
-    {
-        var along = end - start;
-        var lengthSquared = along.LengthSquared();
-        var t = lengthSquared > 0f ? Math.Clamp(EngineVector.Dot(point - start, along) / lengthSquared, 0f, 1f) : 0f;
-        return EngineVector.DistanceSquared(point, start + (along * t));
+        return ShapeOverlap.Circle(fixture.Shape, ref pose, centre, radius);
     }
 }

@@ -78,9 +78,15 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
-    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+    /// <summary>The object that stands for this collider in contacts: its rigid body's, or its own without one.</summary>
+    public SceneObject BodyObject => rigidBody?.SceneObject ?? SceneObject;
+
+    internal List<Fixture> Fixtures => fixtures;
 
     internal Body? Body => body;
+
+    /// <summary>A trigger whose shapes are in the world now.</summary>
+    internal bool IsTriggerInWorld => appliedTrigger && fixtures.Count > 0;
 
     protected internal override void OnActivate()
     {
@@ -219,14 +225,13 @@ public abstract class Collider : Component
             rigidBody!.RemoveCollider(this);
         }
 
-        fixtures.Clear();
-        body = null;
-        ownsBody = false;
+        ForgetBody();
     }
 
     /// <summary>The host rigid body removed its Aether body, and these fixtures with it.</summary>
     internal void ForgetBody()
     {
+        world?.EndOverlapsOf(this);
         fixtures.Clear();
         body = null;
         ownsBody = false;
@@ -261,7 +266,9 @@ public abstract class Collider : Component
 
         if (isTrigger != appliedTrigger)
         {
-            ApplyTrigger();
+            // A shape turning trigger (or solid) leaves its old contacts and overlaps: built anew, it starts clean.
+            Rebuild();
+            return;
         }
 
         if (ownsBody)
@@ -305,32 +312,10 @@ public abstract class Collider : Component
         }
     }
 
-    private void ApplyTrigger()
-    {
-        appliedTrigger = isTrigger;
-        foreach (var fixture in fixtures)
-        {
-            fixture.IsSensor = isTrigger;
-        }
-
-        rigidBody?.UpdateMass();
-    }
-
     /// <summary>The velocity of the body this collider moves with (zero for scenery).</summary>
     internal Vector2 BodyVelocity() => body is { } b ? b.LinearVelocity.ToEngine() : Vector2.Zero;
 
-    private RigidBody? FindRigidBody()
-    {
-        for (var node = SceneObject; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<RigidBody>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private RigidBody? FindRigidBody() => RigidBody.Nearest(SceneObject);
 
     internal bool BelongsTo(RigidBody candidate) => FindRigidBody() == candidate;
 }

@@ -8,9 +8,9 @@ using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 namespace Brickbat.Engine.Physics;
 
 /// <summary>
-/// Records contact changes while Aether steps (its world is locked then, so nothing may change it) and delivers
-/// them afterwards to the components that override the matching hooks. Lists are reused: delivery allocates
-/// nothing once they have grown.
+/// Records contact changes while Aether steps (its world is locked then, so nothing may change it) and the trigger
+/// overlaps found after it, and delivers them afterwards to the components that override the matching hooks. Lists
+/// are reused: delivery allocates nothing once they have grown.
 /// </summary>
 internal sealed class ContactReports
 {
@@ -19,7 +19,9 @@ internal sealed class ContactReports
     private readonly List<PhysicsReport> pending = [];
     private readonly List<ColliderPair> overlaps = [];
     private readonly List<ColliderPair> staying = [];
+    private readonly List<PhysicsReport> swappedOut = [];
     private int stepStart = -1;
+    private int scan;
 
     public ContactReports(Runtime runtime)
     {
@@ -31,15 +33,23 @@ internal sealed class ContactReports
 
     public void BeginStep() => stepStart = pending.Count;
 
-    /// <summary>Velocities of reports found during the step are the post-step ones.</summary>
+    /// <summary>Reports found during the step, other than solid contacts beginning, carry the post-step velocities.</summary>
     public void EndStep()
     {
-        for (var i = stepStart; i < pending.Count; i++)
+        var found = CollectionsMarshal.AsSpan(pending);
+        for (var i = stepStart; i < found.Length; i++)
         {
-            CollectionsMarshal.AsSpan(pending)[i].TakeVelocities();
+            if (found[i].Kind != ReportKind.ContactBegin)
+            {
+                found[i].TakeVelocities();
+            }
         }
 
         stepStart = -1;
+
+        // Contacts of a switched-off collider that no other collider of its body took over have really ended.
+        pending.AddRange(swappedOut);
+        swappedOut.Clear();
     }
 
     public bool OnBegin(AetherContact contact)
@@ -55,20 +65,21 @@ internal sealed class ContactReports
             return true;
         }
 
-        state.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        if (state.IsTrigger)
+        if (TakeOver(a, b))
         {
-            overlaps.Add(new ColliderPair(a, b));
-            Record(new PhysicsReport(ReportKind.TriggerEnter, a, b));
             return true;
         }
 
         contact.GetWorldManifold(out var normal, out var points);
-        Record(new PhysicsReport(ReportKind.ContactBegin, a, b)
+        var begin = new PhysicsReport(ReportKind.ContactBegin, a, b)
         {
             Point = points[0].ToEngine(),
             Normal = normal.ToEngine(),
-        });
+        };
+
+        // Aether finds touches before it resolves them: these are the speeds of the impact, not of the rebound.
+        begin.TakeVelocities();
+        Record(begin);
         return true;
     }
 
@@ -81,19 +92,95 @@ internal sealed class ContactReports
 
         var key = ColliderPair.KeyOf(a, b);
         ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
-        if (Unsafe.IsNullRef(ref state) || --state.Touching > 0)
+        if (Unsafe.IsNullRef(ref state) || state.IsTrigger || --state.Touching > 0)
         {
             return;
         }
 
-        var isTrigger = state.IsTrigger;
         pairs.Remove(key);
-        if (isTrigger)
+        var end = new PhysicsReport(ReportKind.ContactEnd, a, b);
+        if (stepStart < 0 && (IsSwitchedOff(a) || IsSwitchedOff(b)))
         {
-            RemoveOverlap(key);
+            // A body swapping one collider for another (a block showing its damaged outline) stays in touch: hold the
+            // end until the next step shows whether a collider of the same body touches the same body again.
+            end.TakeVelocities();
+            swappedOut.Add(end);
+            return;
         }
 
-        Record(new PhysicsReport(isTrigger ? ReportKind.TriggerExit : ReportKind.ContactEnd, a, b));
+        Record(end);
+    }
+
+    private static bool IsSwitchedOff(Collider collider) => !collider.Enabled && !collider.IsDestroyed;
+
+    /// <summary>A collider took over a held contact between the same two bodies: neither the end nor this begin is news.</summary>
+    private bool TakeOver(Collider a, Collider b)
+    {
+        for (var i = 0; i < swappedOut.Count; i++)
+        {
+            var held = swappedOut[i];
+            if ((SameBody(held.A, a) && SameBody(held.B, b)) || (SameBody(held.A, b) && SameBody(held.B, a)))
+            {
+                swappedOut.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool SameBody(Collider x, Collider y) =>
+        x == y || (x.AttachedRigidBody is { } body && body == y.AttachedRigidBody);
+
+    /// <summary>Starts a trigger overlap scan: pairs not found again before <see cref="EndTriggerScan"/> have separated.</summary>
+    public void BeginTriggerScan() => scan++;
+
+    /// <summary>The scan found trigger <paramref name="trigger"/> overlapping <paramref name="other"/> (found twice, counted once).</summary>
+    public void Overlapping(Collider trigger, Collider other)
+    {
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, ColliderPair.KeyOf(trigger, other), out var known);
+        if (!known)
+        {
+            state.IsTrigger = true;
+            overlaps.Add(new ColliderPair(trigger, other));
+            Record(new PhysicsReport(ReportKind.TriggerEnter, trigger, other));
+        }
+
+        state.LastScan = scan;
+    }
+
+    public void EndTriggerScan()
+    {
+        for (var i = overlaps.Count - 1; i >= 0; i--)
+        {
+            var pair = overlaps[i];
+            if (pairs[pair.Key].LastScan != scan)
+            {
+                EndOverlap(i);
+            }
+        }
+    }
+
+    /// <summary>A collider left the world (removed, disabled, reshaped): its trigger pairs end now.</summary>
+    public void EndOverlapsOf(Collider collider)
+    {
+        for (var i = overlaps.Count - 1; i >= 0; i--)
+        {
+            var pair = overlaps[i];
+            if (pair.A == collider || pair.B == collider)
+            {
+                EndOverlap(i);
+            }
+        }
+    }
+
+    private void EndOverlap(int index)
+    {
+        var pair = overlaps[index];
+        overlaps[index] = overlaps[^1];
+        overlaps.RemoveAt(overlaps.Count - 1);
+        pairs.Remove(pair.Key);
+        Record(new PhysicsReport(ReportKind.TriggerExit, pair.A, pair.B));
     }
 
     private void Record(PhysicsReport report)
@@ -105,19 +192,6 @@ internal sealed class ContactReports
         }
 
         pending.Add(report);
-    }
-
-    private void RemoveOverlap(long key)
-    {
-        for (var i = 0; i < overlaps.Count; i++)
-        {
-            if (overlaps[i].Key == key)
-            {
-                overlaps[i] = overlaps[^1];
-                overlaps.RemoveAt(overlaps.Count - 1);
-                return;
-            }
-        }
     }
 
     /// <summary>Everything recorded since the last delivery, then a stay for every trigger pair still overlapping.</summary>
@@ -133,6 +207,7 @@ internal sealed class ContactReports
         pairs.Clear();
         pending.Clear();
         overlaps.Clear();
+        swappedOut.Clear();
     }
 
     private void DeliverPending()
@@ -161,8 +236,8 @@ internal sealed class ContactReports
             case ReportKind.ContactBegin:
             case ReportKind.ContactEnd:
                 var hook = report.Kind == ReportKind.ContactBegin ? Hook.ContactBegin : Hook.ContactEnd;
-                SendContact(hook, new Contact(a, b, report.VelocityB - report.VelocityA, report.Point, -report.Normal));
-                SendContact(hook, new Contact(b, a, report.VelocityA - report.VelocityB, report.Point, report.Normal));
+                SendContact(hook, new Contact(a, b, report.VelocityA, report.VelocityB, report.Point, -report.Normal));
+                SendContact(hook, new Contact(b, a, report.VelocityB, report.VelocityA, report.Point, report.Normal));
                 break;
             default:
                 var triggerHook = report.Kind == ReportKind.TriggerEnter ? Hook.TriggerEnter : Hook.TriggerExit;

@@ -20,10 +20,16 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Sub-steps allowed in one step for very fast bodies: 4 × 2 m per 1/60 s is 480 m/s.</summary>
     private const int MaxSubsteps = 4;
 
+    /// <summary>The farthest any body can travel in one step; a kinematic body sent farther is put there instead.</summary>
+    internal const float MaxTravelPerStep = MaxSubsteps * MaxTranslationPerStep * 0.9f;
+
     private readonly World world;
     internal World World => world;
     private readonly ContactReports reports;
     private readonly CircleQuery circleQuery;
+    private readonly TriggerScan triggerScan;
+    private readonly JointBreaks jointBreaks;
+    private readonly List<BodyJoint> joints = [];
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> attachQueue = [];
@@ -37,6 +43,9 @@ public sealed class PhysicsWorld : IDisposable
         reports = new ContactReports(runtime);
         world.ContactManager.BeginContact = reports.OnBegin;
         world.ContactManager.EndContact = reports.OnEnd;
+        world.ContactManager.ContactFilter = TriggerScan.BothSolid;
+        triggerScan = new TriggerScan(world, reports);
+        jointBreaks = new JointBreaks(runtime);
         circleQuery = new CircleQuery(world);
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
@@ -60,6 +69,21 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var body in world.BodyList)
             {
                 count += body.Enabled ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Bodies taking part in the world that are awake (not resting asleep).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.Enabled && body.Awake ? 1 : 0;
             }
 
             return count;
@@ -104,8 +128,8 @@ public sealed class PhysicsWorld : IDisposable
         return circleQuery.All(centre, radius, layerMask, results);
     }
 
-    /// <summary>One fixed step of the world.</summary>
-    internal void Step(float dt)
+    /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>
+    internal void Step(float dt, int stepsLeft = 1)
     {
         AttachQueued();
         foreach (var collider in colliders)
@@ -117,7 +141,12 @@ public sealed class PhysicsWorld : IDisposable
         var fastest = 0f;
         foreach (var body in bodies)
         {
-            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, gravity));
+            fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, stepsLeft, gravity));
+        }
+
+        foreach (var joint in joints)
+        {
+            joint.ConnectIfReady();
         }
 
         var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
@@ -127,11 +156,14 @@ public sealed class PhysicsWorld : IDisposable
             world.Step(dt / substeps);
         }
 
+        CheckJointForces(substeps / dt);
+
         foreach (var body in bodies)
         {
             body.SyncAfterStep();
         }
 
+        triggerScan.Run(colliders);
         reports.EndStep();
     }
 
@@ -141,8 +173,22 @@ public sealed class PhysicsWorld : IDisposable
             ? 1
             : Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / (MaxTranslationPerStep * 0.9f)));
 
-    /// <summary>Contact and trigger reports collected during the last step, delivered outside the world's lock.</summary>
-    internal void DeliverReports() => reports.Deliver();
+    private void CheckJointForces(float inverseStep)
+    {
+        foreach (var joint in joints)
+        {
+            joint.CheckForce(inverseStep);
+        }
+    }
+
+    /// <summary>Contact, trigger and joint-break reports collected during the last step, delivered outside the world's lock.</summary>
+    internal void DeliverReports()
+    {
+        reports.Deliver();
+        jointBreaks.Deliver();
+    }
+
+    internal void ReportBreak(BodyJoint joint) => jointBreaks.Add(joint);
 
     internal Body CreateBody(object owner, Vector2 position, float degrees, AetherBodyType type)
     {
@@ -153,11 +199,20 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RemoveBody(Body body)
     {
-        if (!disposed && body.World == world)
+        if (disposed || body.World != world)
         {
-            world.Remove(body);
+            return;
         }
+
+        for (var i = joints.Count - 1; i >= 0; i--)
+        {
+            joints[i].BodyLeaving(body);
+        }
+
+        world.Remove(body);
     }
+
+    internal void EndOverlapsOf(Collider collider) => reports.EndOverlapsOf(collider);
 
     internal void QueueAttach(Collider collider) => attachQueue.Add(collider);
 
@@ -176,6 +231,10 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(RigidBody body) => bodies.Remove(body);
 
     internal void Register(Collider collider) => colliders.Add(collider);
+
+    internal void Register(BodyJoint joint) => joints.Add(joint);
+
+    internal void Unregister(BodyJoint joint) => joints.Remove(joint);
 
     internal void Unregister(Collider collider) => colliders.Remove(collider);
 
@@ -234,6 +293,8 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Clear();
         colliders.Clear();
         attachQueue.Clear();
+        joints.Clear();
         reports.Clear();
+        jointBreaks.Clear();
     }
 }

@@ -11,7 +11,8 @@ namespace Brickbat.Engine.Physics;
 
 /// <summary>
 /// Makes its object a rigid body. The public fields are level data and may also be changed while playing: the
-/// next physics step applies them. The body follows its object when game code moves the object, and the object
+/// next physics step applies them. The body follows its object when game code moves the object (a kinematic body
+/// travels there during the next step, carrying and pushing what it meets; others are put there), and the object
 /// follows the body after every step.
 /// </summary>
 public sealed class RigidBody : Component
@@ -26,6 +27,11 @@ public sealed class RigidBody : Component
 
     public BodyType bodyType;
     public bool freezeRotation;
+
+    /// <summary>Holds a dynamic body's x where it is; contacts, forces and gravity no longer move it along x.</summary>
+    public bool freezePositionX;
+
+    public bool freezePositionY;
 
     /// <summary>Continuous collision against moving bodies too: for small fast bodies that must not tunnel.</summary>
     public bool isBullet;
@@ -43,6 +49,8 @@ public sealed class RigidBody : Component
     private int syncedVersion;
     private AetherVector writtenPosition;
     private float writtenRotation;
+    private KinematicDrive drive;
+    private AxisLock axisLock;
 
     /// <summary>Linear velocity in m/s.</summary>
     public Vector2 Velocity
@@ -93,8 +101,37 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>The rigid body of <paramref name="node"/> or of its nearest parent that has one.</summary>
+    internal static RigidBody? Nearest(SceneObject node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<RigidBody>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A force acting during the next physics step only: the velocity changes by force × step / mass.</summary>
     public void AddForce(Vector2 force) => pendingForce += force;
+
+    /// <summary>
+    /// Puts the body at <paramref name="position"/> at once with a new velocity, whatever its type: no travel in
+    /// between (a kinematic body moved through its object's position travels instead).
+    /// </summary>
+    public void Teleport(Vector2 position, Vector2 newVelocity)
+    {
+        SceneObject.Position = position;
+        if (body is not null)
+        {
+            FollowObject();
+        }
+
+        Velocity = newVelocity;
+    }
 
     protected internal override void OnActivate()
     {
@@ -222,7 +259,7 @@ public sealed class RigidBody : Component
     };
 
     /// <summary>Before each step: apply changed fields, follow moves made by game code, then forces. Returns the squared speed.</summary>
-    internal float SyncBeforeStep(float dt, AetherVector gravity)
+    internal float SyncBeforeStep(float dt, int stepsLeft, AetherVector gravity)
     {
         var b = body!;
         var config = CurrentConfig();
@@ -231,7 +268,7 @@ public sealed class RigidBody : Component
             Apply(config);
         }
 
-        if (TransformChain.Version(SceneObject) != syncedVersion)
+        if (TransformChain.Version(SceneObject) != syncedVersion && !DriveToObject(b, dt, stepsLeft))
         {
             FollowObject();
         }
@@ -243,6 +280,11 @@ public sealed class RigidBody : Component
         }
 
         ApplyForces(b, dt, gravity);
+        if (axisLock.Any)
+        {
+            axisLock.StopFrozenMotion(b);
+        }
+
         return b.Awake ? b.LinearVelocity.LengthSquared() : 0f;
     }
 
@@ -267,10 +309,35 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>A kinematic body travels to its object over the frame's remaining steps, so its speed is even at any frame rate.</summary>
+    private bool DriveToObject(Body b, float dt, int stepsLeft)
+    {
+        var target = SceneObject.Position.ToAether();
+        var rotation = AetherConvert.ToRadians(SceneObject.Rotation);
+        if (b.BodyType != AetherBodyType.Kinematic || !drive.Begin(b, target, rotation, dt, stepsLeft, PhysicsWorld.MaxTravelPerStep))
+        {
+            return false;
+        }
+
+        syncedVersion = TransformChain.Version(SceneObject);
+        RebuildCollidersIfScaled();
+        return true;
+    }
+
     /// <summary>After each step: the object takes the body's pose when it moved.</summary>
     internal void SyncAfterStep()
     {
         var b = body!;
+        if (drive.Active)
+        {
+            drive.AfterStep(b);
+        }
+
+        if (axisLock.Any && b.BodyType == AetherBodyType.Dynamic)
+        {
+            axisLock.Hold(b);
+        }
+
         var position = b.Position;
         var rotation = b.Rotation;
         if (position == writtenPosition && rotation == writtenRotation)
@@ -295,7 +362,13 @@ public sealed class RigidBody : Component
             b.Awake = true;
         }
 
+        axisLock.Moved(b);
         RecordPose();
+        RebuildCollidersIfScaled();
+    }
+
+    private void RebuildCollidersIfScaled()
+    {
         for (var i = colliders.Count - 1; i >= 0; i--)
         {
             colliders[i].RebuildIfScaled();
@@ -310,7 +383,7 @@ public sealed class RigidBody : Component
     }
 
     private BodyConfig CurrentConfig() =>
-        new(mass, gravityScale, bodyType, freezeRotation, isBullet, linearDamping, angularDamping);
+        new(mass, gravityScale, bodyType, freezeRotation, freezePositionX, freezePositionY, isBullet, linearDamping, angularDamping);
 
     private void Apply(BodyConfig config)
     {
@@ -319,6 +392,7 @@ public sealed class RigidBody : Component
         applied = config;
         b.BodyType = ToAether(config.Type);
         b.FixedRotation = config.FreezeRotation;
+        axisLock.Set(b, config.FreezePositionX, config.FreezePositionY);
         b.IsBullet = config.IsBullet;
         b.LinearDamping = config.LinearDamping;
         b.AngularDamping = config.AngularDamping;
@@ -346,5 +420,13 @@ public sealed class RigidBody : Component
     };
 
     private readonly record struct BodyConfig(
-        float Mass, float GravityScale, BodyType Type, bool FreezeRotation, bool IsBullet, float LinearDamping, float AngularDamping);
+        float Mass,
+        float GravityScale,
+        BodyType Type,
+        bool FreezeRotation,
+        bool FreezePositionX,
+        bool FreezePositionY,
+        bool IsBullet,
+        float LinearDamping,
+        float AngularDamping);
 }

@@ -7,11 +7,23 @@ public sealed class OfflineRewardedVideo : IRewardedVideo
 {
     public List<string> Requested { get; } = [];
 
+    public void SetMetaData(string key, string value)
+    {
+    }
+
     public void Initialize(string applicationKey)
     {
     }
 
+    public void ValidateIntegration()
+    {
+    }
+
     public bool IsAvailable(string placement) => false;
+
+    public void SetPaused(bool paused)
+    {
+    }
 
     public void Show(string placement, Action<bool> closed)
     {

@@ -1,7 +1,7 @@
 namespace Brickbat.Engine.Platform;
 
-/// <summary>Everything the game asks of the platform beyond the engine.</summary>
-public sealed class PlatformServices
+/// <summary>Everything the game asks of the platform beyond the engine. The services belong to the run that uses them.</summary>
+public sealed class PlatformServices : IDisposable
 {
     public required IGamesService Games { get; init; }
 
@@ -14,6 +14,15 @@ public sealed class PlatformServices
     public required IUrlOpener UrlOpener { get; init; }
 
     public required string ApplicationIdentifier { get; init; }
+
+    /// <summary>Ends the services that hold resources (a file writer finishing its queue).</summary>
+    public void Dispose()
+    {
+        foreach (var service in new object[] { Games, RewardedVideo, Analytics, Haptics, UrlOpener })
+        {
+            (service as IDisposable)?.Dispose();
+        }
+    }
 
     /// <summary>Doubles that never reach outside the process: signed out, no videos, events and patterns recorded.</summary>
     public static PlatformServices Offline() => new()

@@ -37,21 +37,17 @@ public sealed class Camera : Component
     /// <summary>Reference-canvas pixels per world unit.</summary>
     public float PixelsPerUnit => ReferenceCanvas.Height / 2f / MathF.Max(orthographicSize, 1e-4f);
 
-    public Vector2 WorldToScreen(Vector2 world) =>
-        ((world - SceneObject.Position) * PixelsPerUnit) + (ReferenceCanvas.Size / 2f);
+    /// <summary>World units to reference pixels (y up) at the current size and position: the mapping the world is drawn with.</summary>
+    public Matrix3x2 WorldToScreenMatrix =>
+        Matrix3x2.CreateTranslation(-SceneObject.Position)
+        * Matrix3x2.CreateScale(PixelsPerUnit)
+        * Matrix3x2.CreateTranslation(ReferenceCanvas.Size / 2f);
 
+    public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);
+
+    /// <summary>The inverse of <see cref="WorldToScreen"/>: where in the world a reference pixel shows.</summary>
     public Vector2 ScreenToWorld(Vector2 referencePixels) =>
         SceneObject.Position + ((referencePixels - (ReferenceCanvas.Size / 2f)) / PixelsPerUnit);
-
-    /// <summary>What the camera sees, in world units.</summary>
-    public Rect ViewBounds
-    {
-        get
-        {
-            var half = ReferenceCanvas.Size / 2f / PixelsPerUnit;
-            return Rect.FromMinMax(SceneObject.Position - half, SceneObject.Position + half);
-        }
-    }
 
     protected internal override void OnDeactivate()
     {

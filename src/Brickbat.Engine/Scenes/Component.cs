@@ -102,6 +102,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>A joint on this object, or joining its body, broke (too much force, or told to).</summary>
+    protected internal virtual void OnJointBreak(BodyJoint joint)
+    {
+    }
+
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }

@@ -16,4 +16,5 @@ public enum Hook
     TriggerExit = 1 << 8,
     ApplicationPause = 1 << 9,
     ApplicationQuit = 1 << 10,
+    JointBreak = 1 << 11,
 }

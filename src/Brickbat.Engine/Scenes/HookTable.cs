@@ -21,6 +21,7 @@ internal static class HookTable
         (nameof(Component.OnTriggerExit), Hook.TriggerExit),
         (nameof(Component.OnApplicationPause), Hook.ApplicationPause),
         (nameof(Component.OnApplicationQuit), Hook.ApplicationQuit),
+        (nameof(Component.OnJointBreak), Hook.JointBreak),
     ];
 
     public static Hook For(Type type) => Cache.GetOrAdd(type, Discover);

@@ -32,7 +32,10 @@ public sealed class SceneManager
 
     public Scene KeptScene => kept;
 
-    /// <summary>Adds a source of scenes; earlier sources win when two know the same name.</summary>
+    /// <summary>
+    /// Adds a source of scenes; later sources win when two know the same name, so scenes a host adds (a test's own
+    /// "MainMenu") stand in for the content's.
+    /// </summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 
     /// <summary>Loads a scene at the end of the frame; the last request of a frame wins.</summary>
@@ -185,9 +188,9 @@ public sealed class SceneManager
     public bool LoadNow(string name)
     {
         IReadOnlyList<SceneObject>? roots = null;
-        foreach (var source in sources)
+        for (var i = sources.Count - 1; i >= 0; i--)
         {
-            roots = source.Build(name);
+            roots = sources[i].Build(name);
             if (roots is not null)
             {
                 break;
@@ -214,9 +217,14 @@ public sealed class SceneManager
     /// <summary>Removes every object of every loaded scene, kept ones included: the run is over.</summary>
     internal void UnloadAll()
     {
-        // Kept objects first: what their removal hooks create lands in the active scene.
-        Empty(kept);
-        Empty(ActiveScene);
+        // Kept objects first: what their removal hooks create lands in the active scene. A hook of the active scene may
+        // in turn make a kept object (a result screen saving as it closes finds its save front gone and makes one);
+        // it would outlive the run, so the kept scene is emptied again.
+        for (var round = 0; round < MaxEmptyingRounds && (kept.Roots.Count > 0 || ActiveScene.Roots.Count > 0); round++)
+        {
+            Empty(kept);
+            Empty(ActiveScene);
+        }
     }
 
     /// <summary>

@@ -244,6 +244,12 @@ public sealed class SceneObject
     /// <summary>Removes this object and its children at the end of the frame.</summary>
     public void Destroy()
     {
+        // Removed already: a second removal has nothing left to do.
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         if (Scene is null || Runtime.CurrentOrNull is not { } runtime)
         {
             DestroyDetached();
@@ -257,16 +263,16 @@ public sealed class SceneObject
     private void DestroyDetached()
     {
         Detach();
-        MarkSubtreeDestroyed();
+        MarkTreeDestroyed();
     }
 
-    // The children stay under their gone parent: detaching them here would change the list being walked.
-    private void MarkSubtreeDestroyed()
+    /// <summary>The children go with their parent and stay its children, so nothing is detached mid-walk.</summary>
+    private void MarkTreeDestroyed()
     {
         MarkDestroyed();
         foreach (var child in children)
         {
-            child.MarkSubtreeDestroyed();
+            child.MarkTreeDestroyed();
         }
     }
 

@@ -81,8 +81,24 @@ public sealed class SequenceScheduler
     {
         WaitKind.NextFrame => clock.FrameCount >= sequence.ResumeFrame,
         WaitKind.ScaledSeconds => clock.Time + GameClock.Tolerance >= sequence.ResumeAt,
+        WaitKind.Condition => clock.FrameCount >= sequence.ResumeFrame && ConditionHolds(sequence),
         _ => clock.RealTime + GameClock.Tolerance >= sequence.ResumeAt,
     };
+
+    /// <summary>A condition that throws ends its sequence as a failing step does.</summary>
+    private bool ConditionHolds(Sequence sequence)
+    {
+        try
+        {
+            return sequence.Current.Condition!();
+        }
+        catch (Exception error) when (!rethrowErrors)
+        {
+            Log.Error($"The wait condition of a timed sequence of {sequence.Owner.GetType().Name} on '{sequence.Owner.SceneObject.Path}' failed: {error}");
+            sequence.Stop();
+            return false;
+        }
+    }
 
     /// <summary>Runs steps up to the next wait; false once the sequence has finished.</summary>
     private bool Advance(Sequence sequence)
@@ -116,6 +132,7 @@ public sealed class SequenceScheduler
         switch (wait.Kind)
         {
             case WaitKind.NextFrame:
+            case WaitKind.Condition:
                 sequence.ResumeFrame = clock.FrameCount + 1;
                 break;
             case WaitKind.ScaledSeconds:

@@ -5,4 +5,5 @@ internal enum WaitKind
     NextFrame,
     ScaledSeconds,
     RealSeconds,
+    Condition,
 }

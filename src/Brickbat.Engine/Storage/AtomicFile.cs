@@ -43,17 +43,34 @@ public static class AtomicFile
     public static void RemoveLeftovers(string path)
     {
         var target = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(target);
-        if (folder is null || !Directory.Exists(folder))
+        if (Path.GetDirectoryName(target) is { } folder)
+        {
+            RemoveLeftovers(folder, Path.GetFileName(target), TimeSpan.Zero);
+        }
+    }
+
+    /// <summary>
+    /// Deletes temporary files left behind in <paramref name="folder"/> by writes to files whose names match
+    /// <paramref name="fileNamePattern"/> (a file-system wildcard), when they were last touched at least
+    /// <paramref name="minimumAge"/> ago. A write takes milliseconds, so an old temporary file belongs to a write
+    /// that died, even where another writer may be at work.
+    /// </summary>
+    public static void RemoveLeftovers(string folder, string fileNamePattern, TimeSpan minimumAge)
+    {
+        if (!Directory.Exists(folder))
         {
             return;
         }
 
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(folder, TemporaryPrefix(target) + "*" + TemporarySuffix))
+            var cutoff = DateTime.UtcNow - minimumAge;
+            foreach (var leftover in Directory.EnumerateFiles(folder, "." + fileNamePattern + ".*" + TemporarySuffix))
             {
-                TryDelete(leftover);
+                if (File.GetLastWriteTimeUtc(leftover) <= cutoff)
+                {
+                    TryDelete(leftover);
+                }
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -59,7 +59,15 @@ internal static class PreferenceFile
 
         using (document)
         {
-            return ReadRoot(document.RootElement);
+            try
+            {
+                return ReadRoot(document.RootElement);
+            }
+            catch (InvalidOperationException error)
+            {
+                // The parser lets invalid UTF-8 and lone surrogate escapes through inside strings; reading them throws.
+                throw new InvalidDataException("a key or a text is not valid UTF-8: " + error.Message, error);
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Engine.Storage;
@@ -13,7 +12,6 @@ internal sealed class PreferenceStorage : IDisposable
     public const string FileName = "preferences.json";
     public const string BackupSuffix = ".bak";
     public const string LockFileName = "preferences.lock";
-    public const string DamagedInfix = ".damaged-";
 
     private readonly Logger logger;
     private FileStream? folderLock;
@@ -69,9 +67,8 @@ internal sealed class PreferenceStorage : IDisposable
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Replaces the main file atomically; the file it replaces becomes the backup.</summary>
-    public void Save(Dictionary<string, PreferenceValue> values) =>
-        AtomicFile.Write(MainPath, PreferenceFile.Serialize(values), BackupPath);
+    /// <summary>Replaces the main file atomically with a serialized store; the file it replaces becomes the backup.</summary>
+    public void Save(byte[] content) => AtomicFile.Write(MainPath, content, BackupPath);
 
     public void Dispose()
     {
@@ -170,8 +167,7 @@ internal sealed class PreferenceStorage : IDisposable
 
         try
         {
-            var aside = UnusedAsideName(path);
-            File.Move(path, aside);
+            var aside = DamagedFiles.MoveAside(path);
             logger.Write(LogLevel.Warning, $"Preferences file '{path}' is damaged ({problem}); moved to '{aside}'.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -181,17 +177,5 @@ internal sealed class PreferenceStorage : IDisposable
                 $"Preferences file '{path}' is damaged ({problem}) and cannot be moved aside ({error.Message}); " +
                 "preferences changed in this run are kept in memory only.");
         }
-    }
-
-    private static string UnusedAsideName(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + DamagedInfix + stamp;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return aside;
     }
 }

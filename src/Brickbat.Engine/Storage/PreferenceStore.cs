@@ -4,8 +4,9 @@ namespace Brickbat.Engine.Storage;
 
 /// <summary>
 /// Typed key-value preferences that persist themselves. Values live in memory (reads never touch the disk after
-/// start-up) and are written to the data folder at the end of a frame that changed them, on pause and at quit.
-/// Keys are compared ordinally; an int written under a key that held a text replaces it, and the reverse.
+/// start-up). At the end of a frame that changed them, a snapshot is handed to a worker thread that replaces the file
+/// atomically, so the frame never waits for the disk and a crash leaves a whole snapshot of some frame's end; pause,
+/// quit and <see cref="Flush"/> wait until the latest snapshot is on disk. Keys are compared ordinally; an int written under a key that held a text replaces it, and the reverse.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly PreferenceStorage storage;
     private readonly Logger logger;
+    private readonly BackgroundFileWriter writer;
     private bool changed;
     private bool failing;
     private long retryAt;
@@ -27,6 +29,7 @@ public sealed class PreferenceStore : IDisposable
         this.logger = logger;
         storage = new PreferenceStorage(dataFolder, logger);
         values = storage.Load(out changed);
+        writer = new BackgroundFileWriter(storage.Save);
     }
 
     /// <summary>False when another running copy owns the data folder: this copy's changes stay in memory.</summary>
@@ -69,9 +72,23 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Writes the store when something changed since the last write; called at the end of every frame.</summary>
+    /// <summary>Writes every change made so far and waits until it is on disk (or the write has failed and said so).</summary>
+    public void Flush()
+    {
+        CollectOutcome();
+        if (changed)
+        {
+            Save();
+        }
+
+        writer.Flush();
+        CollectOutcome();
+    }
+
+    /// <summary>Starts writing the store when something changed since the last write; called at the end of every frame.</summary>
     internal void SaveIfChanged()
     {
+        CollectOutcome();
         if (changed && (!failing || Environment.TickCount64 >= retryAt))
         {
             Save();
@@ -80,11 +97,7 @@ public sealed class PreferenceStore : IDisposable
 
     public void Dispose()
     {
-        if (changed)
-        {
-            Save();
-        }
-
+        Flush();
         storage.Dispose();
     }
 
@@ -98,22 +111,31 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Hands a snapshot of the values to the writer; at most one per frame, and only after a change.</summary>
     private void Save()
     {
-        if (!storage.CanWrite)
+        changed = false;
+        if (storage.CanWrite)
         {
-            changed = false;
+            writer.Submit(PreferenceFile.Serialize(values));
+        }
+    }
+
+    /// <summary>Reports what the writer did since the last look: a failure keeps the change for a later retry.</summary>
+    private void CollectOutcome()
+    {
+        if (!writer.TakeOutcome(out var error))
+        {
             return;
         }
 
-        try
+        if (error is null)
         {
-            storage.Save(values);
-            changed = false;
             ReportRecovery();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        else
         {
+            changed = true;
             ReportFailure(error);
         }
     }

@@ -18,4 +18,7 @@ public static class Preferences
     public static void SetString(string key, string value) => Runtime.Current.Preferences.SetString(key, value);
 
     public static void DeleteAll() => Runtime.Current.Preferences.DeleteAll();
+
+    /// <summary>Waits until every change so far is on disk; pause and quit do this by themselves.</summary>
+    public static void Flush() => Runtime.Current.Preferences.Flush();
 }

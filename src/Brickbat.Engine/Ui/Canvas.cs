@@ -42,6 +42,4 @@ public sealed class Canvas : Renderer
     /// <summary>Whether a widget that catches the pointer lies under a point (reference pixels) on a screen canvas.</summary>
     public static bool IsPointerOverWidget(Vector2 referencePixels) =>
         UiEventSystem.For(Runtime.Current).HitTest(referencePixels) is not null;
-
-    protected internal override void OnFrame() => UiEventSystem.For(Runtime.Current).Process();
 }

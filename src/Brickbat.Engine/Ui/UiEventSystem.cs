@@ -17,7 +17,6 @@ internal sealed class UiEventSystem
 
     private readonly Runtime runtime;
     private readonly DrawList drawList = new();
-    private long processedFrame = -1;
     private long collectedFrame = -1;
     private Selectable? pressed;
 
@@ -28,38 +27,32 @@ internal sealed class UiEventSystem
 
     public static UiEventSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UiEventSystem(r));
 
+    /// <summary>Once a frame, before the game's hooks. A control pressed keeps the pointer until it is released or cancelled.</summary>
     public void Process()
     {
-        var frame = runtime.Clock.FrameCount;
-        if (processedFrame == frame)
-        {
-            return;
-        }
-
-        processedFrame = frame;
         var pointer = runtime.PointerFrame;
-        if (!pointer.WentDown && !pointer.WentUp && pressed is null)
-        {
-            return;
-        }
-
         if (pointer.WentDown)
         {
-            pressed = HitControl(pointer.Position) is { interactable: true } hit ? hit : null;
-            pressed?.BeginPress(pointer.Position);
+            pressed = HitControl(pointer.DownPosition) is { interactable: true } hit ? hit : null;
+            pressed?.BeginPress(pointer.DownPosition);
         }
 
-        if (!pressed.IsAlive() || !pressed!.SceneObject.ActiveInHierarchy)
+        if (pressed is null)
+        {
+            return;
+        }
+
+        if (!pressed.IsAlive() || !pressed.SceneObject.ActiveInHierarchy)
         {
             pressed = null;
             return;
         }
 
-        if (pointer.WentUp)
+        if (pointer.WentUp || pointer.Cancelled)
         {
             var released = pressed;
             pressed = null;
-            released.EndPress(pointer.Position, HitControl(pointer.Position) == released);
+            released.EndPress(pointer.Position, pointer.WentUp && HitControl(pointer.Position) == released);
         }
         else
         {

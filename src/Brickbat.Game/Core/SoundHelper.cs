@@ -72,6 +72,15 @@ public sealed class SoundHelper : Singleton<SoundHelper>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
+    // The static reference would otherwise outlive the run that made it.
+    protected override void OnRemove()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     /// <summary>A uniformly random clip of the group; an empty group is a fault of the bank's template.</summary>
     private static AudioClip Pick(AudioClip[] clips, string group) =>
         clips.Length > 0

@@ -47,6 +47,15 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
+    // The static reference would otherwise outlive the run that made it.
+    protected override void OnRemove()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     private static HapticPattern? PatternOf(VibrateType type) => type switch
     {
         VibrateType.Selection => HapticPattern.Selection,

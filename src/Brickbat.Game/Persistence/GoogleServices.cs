@@ -14,10 +14,14 @@ namespace Brickbat.Game.Persistence;
 /// <remarks>
 /// The stored game is read once, after sign-in. Writes asked for before that read has completed are held and made
 /// after it, so they never replace the stored progress with the fresh record. A saved game with no usable record
-/// (never written, or damaged) takes the local progress instead of erasing it.
+/// (never written, or damaged) takes the local progress instead of erasing it; the bytes of a damaged one are kept
+/// in the data folder first, and when they cannot be kept the stored game is left as it is.
 /// </remarks>
 public sealed partial class GoogleServices : Component
 {
+    /// <summary>Name, in the data folder, of the kept copies of stored records that could not be read.</summary>
+    public const string DamagedRecordName = "cloud-record";
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public byte[] data = [];
@@ -132,10 +136,12 @@ public sealed partial class GoogleServices : Component
         }
 
         var usable = dataRead.Length > 0;
+        var mayOverwrite = true;
         if (usable)
         {
             data = dataRead;
-            usable = ReadByteArray();
+            usable = ReadByteArray(out var problem);
+            mayOverwrite = usable || KeepDamagedRecord(dataRead, problem);
         }
         else
         {
@@ -148,19 +154,18 @@ public sealed partial class GoogleServices : Component
         }
 
         text = SavingJson.ToText(record);
-        storedGameRead = true;
+        storedGameRead = mayOverwrite;
         SaveManager.Instance.SyncValues();
-        if (writeHeld || !usable)
+        if (mayOverwrite && (writeHeld || !usable))
         {
             writeHeld = false;
             SaveData();
         }
     }
 
-    /// <summary>Decodes <see cref="data"/> into <see cref="text"/> and the held record; false when it holds none.</summary>
-    private bool ReadByteArray()
+    /// <summary>Decodes <see cref="data"/> into <see cref="text"/> and the held record; false, with why, when it holds none.</summary>
+    private bool ReadByteArray(out string problem)
     {
-        string? problem;
         try
         {
             text = StrictUtf8.GetString(data);
@@ -176,8 +181,28 @@ public sealed partial class GoogleServices : Component
             problem = "the bytes are not UTF-8 text";
         }
 
-        Log.Warning($"The saved game \"{saveName}\" holds no valid record ({problem}); it takes the local progress.");
         return false;
+    }
+
+    /// <summary>
+    /// Keeps the bytes of a stored record that cannot be read in the data folder, so repairing the saved game never
+    /// destroys them; false when they cannot be kept, and the stored game must then stay as it is.
+    /// </summary>
+    private bool KeepDamagedRecord(byte[] stored, string problem)
+    {
+        try
+        {
+            var aside = DamagedFiles.KeepAside(Runtime.Current.Options.DataFolder, DamagedRecordName, stored);
+            Log.Warning($"The saved game \"{saveName}\" holds no valid record ({problem}); its bytes are kept in '{aside}' " +
+                "and it takes the local progress.");
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The saved game \"{saveName}\" holds no valid record ({problem}) and its bytes cannot be kept " +
+                $"({error.Message}); it is left as it is and progress stays local for this run.");
+            return false;
+        }
     }
 
     private void WriteByteArray() => data = Encoding.UTF8.GetBytes(text);

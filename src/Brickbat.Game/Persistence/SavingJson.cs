@@ -7,15 +7,16 @@ namespace Brickbat.Game.Persistence;
 
 /// <summary>
 /// The stored text of the cloud record: one JSON object without white space, members in the order
-/// "level", "score", "reset", "levelsScore". Reading is strict about types and lenient about members: unknown
-/// ones are ignored, missing ones take the values of a freshly created record.
+/// "level", "score", "reset", "levelsScore". Reading is strict about the types of those four and lenient about
+/// everything else: unknown members of any shape are skipped (a newer version of the game may add them), missing
+/// ones take the values of a freshly created record.
 /// </summary>
 internal static class SavingJson
 {
-    /// <summary>Far longer than any record this game writes; a longer text is not a record.</summary>
-    public const int MaxTextLength = 4096;
+    /// <summary>Far longer than any record a version of this game writes; a longer text is not a record.</summary>
+    public const int MaxTextLength = 1024 * 1024;
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 4 };
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 256 };
 
     public static string ToText(Saving record)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Desktop.Display;
 using Brickbat.Desktop.Input;
+using Brickbat.Engine.Input;
 
 namespace Brickbat.Desktop.Tests.Input;
 
@@ -38,13 +39,41 @@ public sealed class PointerTrackerTests
         Assert.Equal([false, false, false, true], frames.Select(frame => frame.WentUp));
     }
 
+    [Fact]
+    public void AClickTheWindowLibraryHeardBetweenTwoFramesIsAPressAndAReleaseInOneFrame()
+    {
+        var events = new WindowPointerEvents();
+        var tracker = new PointerTracker(events);
+        events.Record(PointerEventKind.Press, Mouse);
+        events.Record(PointerEventKind.Release, Mouse);
+
+        // The sampled state never saw the button down.
+        var frame = tracker.Next(Release(), Window720);
+
+        Assert.Equal((false, true, true), Edges(frame));
+        Assert.Equal(new Vector2(960, 540), frame.DownPosition);
+        Assert.Equal((false, false, false), Edges(tracker.Next(Release(), Window720)));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void EscapeOrLosingTheFocusCancelsAPressInsteadOfReleasingIt(bool escape, bool focused)
+    {
+        var frames = Run(Press(), new RawPointer(escape, Mouse, 0, default, focused, escape), Release());
+
+        Assert.True(frames[1].Cancelled);
+        Assert.False(frames[1].WentUp);
+        Assert.False(frames[2].WentUp);
+    }
+
     private static RawPointer Press() => new(true, Mouse, 0, default);
 
     private static RawPointer Release() => new(false, Mouse, 0, default);
 
-    private static (bool IsDown, bool WentDown, bool WentUp) Edges(Engine.Input.PointerFrame frame) => (frame.IsDown, frame.WentDown, frame.WentUp);
+    private static (bool IsDown, bool WentDown, bool WentUp) Edges(PointerFrame frame) => (frame.IsDown, frame.WentDown, frame.WentUp);
 
-    private static List<Engine.Input.PointerFrame> Run(params RawPointer[] samples)
+    private static List<PointerFrame> Run(params RawPointer[] samples)
     {
         var tracker = new PointerTracker();
         return samples.Select(sample => tracker.Next(sample, Window720)).ToList();

@@ -102,6 +102,33 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(y, hand.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void ASequenceWaitingHalfTheDurationFindsTheBoneHalfWay(float frameTime)
+    {
+        // An explosive bandit blasts half-way through its death: what a sequence reads then is the half-way pose.
+        game.Host.FrameTime = frameTime;
+        var skeleton = Spawn();
+        var entry = skeleton.SetAnimation("swing", loop: false);
+        var seen = (time: -1f, hand: Vector2.Zero);
+        skeleton.StartSequence(ReadHalfWay());
+
+        game.Step(40);
+
+        Assert.Equal(0.5f, seen.time, 3);
+        // The root swung 45 degrees turns the hand, (1, 2) in the set-up pose, by as much.
+        var expected = Vector2.Transform(new Vector2(1f, 2f), Matrix3x2.CreateRotation(MathF.PI / 4f));
+        Assert.Equal(expected.X, seen.hand.X, 3);
+        Assert.Equal(expected.Y, seen.hand.Y, 3);
+
+        IEnumerator<Wait> ReadHalfWay()
+        {
+            yield return Wait.Seconds(entry.Animation.Duration / 2f);
+            seen = (entry.AnimationTime, skeleton.GetBoneWorldPosition("hand"));
+        }
+    }
+
     [Fact]
     public void UnknownNamesAndForeignAnimationsAreRefused()
     {

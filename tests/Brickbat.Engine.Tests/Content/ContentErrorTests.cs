@@ -181,6 +181,27 @@ public sealed class ContentErrorTests : IDisposable
         Assert.StartsWith($"{file}:{line}: ", error.Message, StringComparison.Ordinal);
     }
 
+    // The parser lets invalid UTF-8 and lone surrogate escapes through inside strings; they must end in the same
+    // located error as any other bad value, never in a bare exception from the JSON library.
+    [Theory]
+    [InlineData("\"label\": \"ok\\ud800\"", 2, "A", "Gizmo.label")]
+    [InlineData("\"label\": \"ok\xFF\"", 2, "A", "Gizmo.label")]
+    [InlineData("\"target\": \"\xC3\"", 2, "A", "Gizmo.target")]
+    [InlineData("\"\xFF\": 1", 2, "", "")]
+    public void TextThatIsNotUtf8IsALocatedContentError(string member, int line, string objectPath, string field)
+    {
+        // \xFF and \xC3 stand for single raw bytes, which no C# string can hold.
+        var scene = "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  " + member + " } ] } ] }";
+        var bytes = scene.Select(c => c <= '\xFF' ? (byte)c : (byte)'?').ToArray();
+        Directory.CreateDirectory(Path.Combine(content.Root, "scenes"));
+        File.WriteAllBytes(Path.Combine(content.Root, "scenes", "S.json"), bytes);
+
+        var error = Assert.Throws<ContentException>(() => content.Library.Build("S"));
+
+        Assert.Equal(("scenes/S.json", line, objectPath, field), (error.File, error.Line, error.ObjectPath, error.Field));
+        Assert.Contains("not UTF-8", error.Problem, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("../secrets")]
     [InlineData("/etc/passwd")]

@@ -116,6 +116,31 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void AChildEntryNamingATemplatesChildFillsItInstead()
+    {
+        content.Write("templates/Frame.json", """
+            { "components": [ { "type": "Gizmo", "target": "Stage/Hand" } ],
+              "children": [ { "name": "Stage", "children": [ { "name": "Hand" } ] } ] }
+            """);
+        content.Write("scenes/Filled.json", """
+            { "objects": [ { "template": "Frame", "children": [
+                { "name": "Stage", "active": false, "children": [
+                  { "name": "Hand", "components": [ { "type": "Marker" } ] },
+                  { "name": "Tip" }, { "name": "Tip" } ] },
+                { "name": "Extra" } ] } ] }
+            """);
+
+        var root = content.Library.Build("Filled")!.Single();
+
+        Assert.Equal(["Stage", "Extra"], root.Children.Select(c => c.Name));
+        var stage = root.Children[0];
+        Assert.False(stage.ActiveSelf);
+        Assert.Equal(["Hand", "Tip", "Tip"], stage.Children.Select(c => c.Name));
+        Assert.NotNull(stage.Children[0].GetComponent<Marker>());
+        Assert.Same(stage.Children[0], root.GetComponent<Gizmo>()!.target);
+    }
+
+    [Fact]
     public void SceneManagerBringsLoadedObjectsToLifeWithTheirLevelData()
     {
         content.Write("scenes/Live.json", """{ "objects": [ { "name": "G", "components": [ { "type": "Gizmo", "count": 4 } ] } ] }""");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 
@@ -35,15 +36,15 @@ public sealed class ContactJournal : Component
     protected internal override void OnTriggerExit(Collider other) => Note("exit", other);
 
     private void Note(string hook, Contact contact) =>
-        Entries.Add(new Entry(hook, contact.Other, contact.OtherObject.Name, contact.RelativeVelocity, contact.Normal, OwnVelocity(), OtherVelocity(contact.Other)));
+        Entries.Add(new Entry(hook, contact.Other, contact.OtherObject.Name, contact.RelativeVelocity, contact.Normal, OwnVelocity(), OtherVelocity(contact.Other), Time.DeltaTime));
 
     private void Note(string hook, Collider other) =>
-        Entries.Add(new Entry(hook, other, other.SceneObject.Name, Vector2.Zero, Vector2.Zero, OwnVelocity(), OtherVelocity(other)));
+        Entries.Add(new Entry(hook, other, other.SceneObject.Name, Vector2.Zero, Vector2.Zero, OwnVelocity(), OtherVelocity(other), Time.DeltaTime));
 
     private Vector2 OwnVelocity() => GetComponent<RigidBody>()?.Velocity ?? Vector2.Zero;
 
     private static Vector2 OtherVelocity(Collider other) => other.AttachedRigidBody?.Velocity ?? Vector2.Zero;
 
     public sealed record Entry(
-        string Hook, Collider Other, string OtherName, Vector2 RelativeVelocity, Vector2 Normal, Vector2 OwnVelocity, Vector2 OtherVelocity);
+        string Hook, Collider Other, string OtherName, Vector2 RelativeVelocity, Vector2 Normal, Vector2 OwnVelocity, Vector2 OtherVelocity, float DeltaTime);
 }

@@ -12,7 +12,7 @@ public sealed class ContactReportTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void SolidContactBeginsAndEndsOnBothSidesWithPostStepVelocities()
+    public void SolidContactBeginsAndEndsOnBothSidesWithTheImpactVelocities()
     {
         var ground = Bodies.Ground();
         var groundLog = ground.AddComponent<ContactJournal>();
@@ -29,9 +29,10 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal("box", felt.OtherName);
         Assert.True(felt.Normal.Y < -0.9f, $"the ground is pushed down, normal {felt.Normal}");
 
-        // The report carries the velocity after the step that found it, the same as the body shows in the handler.
-        Assert.Equal(felt.OtherVelocity, felt.RelativeVelocity);
-        Assert.Equal(-landed.OwnVelocity, landed.RelativeVelocity);
+        // A beginning contact carries the speed of the impact (a 1.5 m fall: about 5.4 m/s), though the step that
+        // found it has already stopped the box.
+        Assert.Equal(-felt.RelativeVelocity, landed.RelativeVelocity);
+        Assert.InRange(landed.RelativeVelocity.Y, 4.8f, 5.8f);
         Assert.InRange(landed.OwnVelocity.Y, -3f, 0.5f);
 
         box.Position = new Vector2(0f, 5f);
@@ -66,6 +67,26 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal(0, game.Runtime.Physics.TriggerOverlapCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnImpactReadsTheSpeedsFromBeforeTheStepResolvedIt(bool bullet)
+    {
+        var block = Bodies.Box("block", new Vector2(0f, 0f));
+        block.GetComponent<RigidBody>()!.gravityScale = 0f;
+        var blockLog = block.AddComponent<ContactJournal>();
+        var ball = Bodies.Ball("ball", new Vector2(-2f, 0f), new Vector2(8f, 0f));
+        ball.GetComponent<RigidBody>()!.isBullet = bullet;
+        var ballLog = ball.AddComponent<ContactJournal>();
+
+        game.Step(20);
+
+        var struck = Assert.Single(blockLog.Entries, e => e.Hook == "begin");
+        Assert.Equal(8f, struck.RelativeVelocity.X, 2);
+        Assert.True(struck.OtherVelocity.X < 7f, $"the ball has already lost speed to the block: {struck.OtherVelocity}");
+        Assert.Equal(-8f, Assert.Single(ballLog.Entries, e => e.Hook == "begin").RelativeVelocity.X, 2);
+    }
+
     [Fact]
     public void ContactsReachTheBodyObjectOfACompoundCollider()
     {
@@ -84,6 +105,39 @@ public sealed class ContactReportTests : IDisposable
         // The wheel hangs 1 m below the cart and has radius 0.5: the cart rests 1.5 m above the floor.
         Assert.Equal(1.5f, cart.Position.Y, 1);
         Assert.Same(wheel.GetComponent<CircleCollider>(), Engine.Physics.Physics.OverlapCircle(wheel.Position, 0.1f));
+    }
+
+    [Fact]
+    public void ABodySwappingOneColliderForAnotherStaysInTouch()
+    {
+        var ground = Bodies.Ground();
+        var groundLog = ground.AddComponent<ContactJournal>();
+        var block = SceneObject.Create("block");
+        block.Position = new Vector2(0f, 1f);
+        var intact = SceneObject.Create("intact", block).AddComponent<BoxCollider>();
+        var damaged = SceneObject.Create("damaged", block).AddComponent<BoxCollider>();
+        damaged.size = new Vector2(0.9f, 1f);
+        damaged.Enabled = false;
+        block.AddComponent<RigidBody>();
+        var log = block.AddComponent<ContactJournal>();
+        log.onContactBegin = _ =>
+        {
+            intact.Enabled = false;
+            damaged.Enabled = true;
+        };
+
+        game.Step(60);
+        Assert.Equal(["begin"], log.HookNames);
+        Assert.Equal(["begin"], groundLog.HookNames);
+        Assert.InRange(block.Position.Y, 0.4f, 0.6f);
+
+        log.onContactBegin = null;
+        block.Position = new Vector2(0f, 5f);
+        game.Step(2);
+
+        Assert.Equal(["begin", "end"], log.HookNames);
+        Assert.Equal(["begin", "end"], groundLog.HookNames);
+        Assert.Same(damaged, groundLog.Entries[1].Other);
     }
 
     public static TheoryData<string> HandlerActions => new() { "remove other", "make static", "disable own collider", "add a body" };

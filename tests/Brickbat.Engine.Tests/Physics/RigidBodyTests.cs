@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
 using PhysicsQueries = Brickbat.Engine.Physics.Physics;
 
@@ -128,6 +129,61 @@ public sealed class RigidBodyTests : IDisposable
 
         Assert.Equal(200f, ball.GetComponent<RigidBody>()!.Velocity.X, 1);
         Assert.Equal(200f * 10 * Step, ball.Position.X, 1);
+    }
+
+    [Theory]
+    [InlineData(30f, BodyType.Dynamic)]
+    [InlineData(90f, BodyType.Dynamic)]
+    [InlineData(200f, BodyType.Dynamic)]
+    [InlineData(200f, BodyType.Static)]
+    public void ABulletNeverPassesAThinPlank(float speed, BodyType plankType)
+    {
+        var plank = SceneObject.Create("plank");
+        plank.Layer = Layers.Block;
+        plank.Position = new Vector2(3f, 0f);
+        plank.AddComponent<BoxCollider>().size = new Vector2(0.08f, 2f);
+        var plankBody = plank.AddComponent<RigidBody>();
+        plankBody.bodyType = plankType;
+        plankBody.gravityScale = 0f;
+        var ball = Bodies.Ball("ball", Vector2.Zero, new Vector2(speed, 0f));
+        ball.GetComponent<CircleCollider>()!.radius = 0.1f;
+        ball.GetComponent<RigidBody>()!.isBullet = true;
+        var log = ball.AddComponent<ContactJournal>();
+
+        game.Step(30);
+
+        Assert.Contains("begin", log.HookNames);
+        Assert.True(ball.Position.X < plank.Position.X, $"the ball went through to {ball.Position}");
+    }
+
+    [Fact]
+    public void ABodySwitchesBetweenItsCollidersWhilePlayingAndKeepsItsMass()
+    {
+        // A block's damage stages swap one outline for another on the same body.
+        Bodies.Ground();
+        var block = SceneObject.Create("block");
+        block.Position = new Vector2(0f, 1f);
+        var tall = block.AddComponent<BoxCollider>();
+        tall.size = new Vector2(1f, 2f);
+        var low = block.AddComponent<BoxCollider>();
+        low.size = new Vector2(1f, 0.5f);
+        low.Enabled = false;
+        var body = block.AddComponent<RigidBody>();
+        body.mass = 2f;
+        game.Step(60);
+        Assert.Equal(1f, block.Position.Y, 1);
+
+        tall.Enabled = false;
+        low.Enabled = true;
+        game.Step(60);
+
+        Assert.Equal(0.25f, block.Position.Y, 0.03f);
+        Assert.Null(PhysicsQueries.OverlapCircle(new Vector2(0f, 1.5f), 0.1f));
+        body.gravityScale = 0f;
+        body.Velocity = Vector2.Zero;
+        body.AddForce(new Vector2(6f, 0f));
+        game.Step();
+        Assert.Equal(6f * Step / 2f, body.Velocity.X, 4);
     }
 
     public static TheoryData<string> Departures => new() { "removed", "deactivated" };

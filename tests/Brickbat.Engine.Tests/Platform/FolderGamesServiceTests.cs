@@ -84,7 +84,7 @@ public sealed class FolderGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void SigningInNeedsAFolderThatCanBeWritten()
+    public void SigningInNeedsAFolderThatCanBeUsed()
     {
         Directory.CreateDirectory(root);
         File.WriteAllText(CloudFolder, "a file where the folder should be");
@@ -94,7 +94,28 @@ public sealed class FolderGamesServiceTests : IDisposable
 
         Assert.False(service.IsSignedIn);
         Assert.Equal(SavedGameStatus.NotAuthenticated, Open(service).Status);
-        Assert.True(game.LogLines.Contains("cannot be written"));
+        Assert.True(game.LogLines.Contains("cannot be used"));
+    }
+
+    [Fact]
+    public void SigningInRemovesOnlyThisMachinesTemporaryFilesFromCommitsThatDied()
+    {
+        Directory.CreateDirectory(CloudFolder);
+        string Leftover(string device, TimeSpan age)
+        {
+            var path = Path.Combine(CloudFolder, $".game-{Name}~{device}.save.{Guid.NewGuid():N}.tmp");
+            File.WriteAllText(path, "{\"name\":\"pro");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
+
+        var dead = Leftover("this", TimeSpan.FromMinutes(5));
+        var inFlight = Leftover("this", TimeSpan.Zero);
+        var otherMachines = Leftover("that", TimeSpan.FromMinutes(5));
+
+        SignedIn("this");
+
+        Assert.Equal((false, true, true), (File.Exists(dead), File.Exists(inFlight), File.Exists(otherMachines)));
     }
 
     [Fact]

@@ -87,4 +87,24 @@ public sealed class HookFailureTests : IDisposable
 
         protected internal override void OnRemove() => FailIn("remove");
     }
+
+    [Fact]
+    public void AWaitConditionThatThrowsEndsOnlyItsSequence()
+    {
+        var owner = SceneObject.Create("owner").AddComponent<Probe>();
+        var journal = new List<string>();
+        owner.StartSequence(Steps(journal, "broken", Wait.Until(static () => throw new InvalidOperationException("broken"))));
+        owner.StartSequence(Steps(journal, "sound", Wait.NextFrame));
+        game.Step(3);
+
+        Assert.Equal(["broken.begin", "sound.begin", "sound.end"], journal);
+        Assert.Contains(game.LogLines.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("wait condition", StringComparison.Ordinal));
+    }
+
+    private static IEnumerator<Wait> Steps(List<string> journal, string name, Wait wait)
+    {
+        journal.Add(name + ".begin");
+        yield return wait;
+        journal.Add(name + ".end");
+    }
 }

@@ -93,6 +93,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void RemovingAnObjectWithChildrenAgainOrOutsideAnySceneIsHarmless()
+    {
+        var box = SceneObject.Create("box");
+        SceneObject.Create("lid", box);
+        SceneObject.Create("base", box);
+        box.Destroy();
+        game.Step();
+
+        box.Destroy();
+        game.Step();
+
+        var kept = new SceneObject("kept");
+        var child = new SceneObject("child");
+        child.SetParent(kept, keepWorldPosition: false);
+        new SceneObject("other").SetParent(kept, keepWorldPosition: false);
+        kept.Destroy();
+        Assert.True(kept.IsDestroyed && child.IsDestroyed);
+        Assert.Same(kept, child.Parent);
+    }
+
+    [Fact]
     public void DeactivationEndsSequences()
     {
         var box = SceneObject.Create("box");

@@ -133,4 +133,26 @@ public sealed class SequenceTests : IDisposable
         game.Step(30);
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData(1f, 3)]
+    [InlineData(0f, 3)] // a paused game still tests conditions: waits for real-time events go on
+    public void ConditionWaitResumesInTheFirstLaterFrameItHolds(float timeScale, int holdsFromFrame)
+    {
+        var frame = 0;
+        owner.onFrame = () => frame++;
+        var holds = () => frame >= holdsFromFrame;
+        Time.TimeScale = timeScale;
+        owner.StartSequence(Script(Wait.Until(holds), Wait.Until(holds)));
+
+        game.Step(holdsFromFrame - 1);
+        Assert.Equal(["begin"], steps);
+        game.Step();
+        Assert.Equal(["begin", "after 0"], steps);
+
+        // Already true when yielded: still the next frame, never in the same turn.
+        Assert.DoesNotContain("after 1", steps);
+        game.Step();
+        Assert.Equal(["begin", "after 0", "after 1"], steps);
+    }
 }

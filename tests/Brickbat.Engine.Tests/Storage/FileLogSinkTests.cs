@@ -42,6 +42,31 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ASecondCopyWritesALogOfItsOwnAndLeavesTheLiveLogAlone()
+    {
+        var logs = Path.Combine(folder, FileLogSink.FolderName);
+        using (var first = new FileLogSink(folder))
+        {
+            first.Write(LogLevel.Info, "first copy");
+            using (var second = new FileLogSink(folder))
+            {
+                second.Write(LogLevel.Info, "second copy");
+                Assert.Equal(Path.Combine(logs, FileLogSink.CopyFileName), second.FilePath);
+            }
+
+            first.Write(LogLevel.Info, "first copy goes on");
+            Assert.Equal(2, ReadShared(first.FilePath).Length);
+            Assert.False(File.Exists(Path.Combine(logs, FileLogSink.PreviousFileName)));
+            Assert.EndsWith("second copy", Assert.Single(ReadShared(Path.Combine(logs, FileLogSink.CopyFileName))), StringComparison.Ordinal);
+        }
+
+        // The owner gone, the next start owns the log again and keeps the first copy's as the previous run.
+        using var next = new FileLogSink(folder);
+        Assert.Equal(Path.Combine(logs, FileLogSink.FileName), next.FilePath);
+        Assert.Equal(2, ReadShared(Path.Combine(logs, FileLogSink.PreviousFileName)).Length);
+    }
+
+    [Fact]
     public void UnwritableFolderMeansNoFileLogAndOneConsoleLine()
     {
         // A file where the folder should be cannot be written into, even by an administrator.

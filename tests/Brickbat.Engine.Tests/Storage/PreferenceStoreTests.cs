@@ -65,7 +65,9 @@ public sealed class PreferenceStoreTests : IDisposable
         switch (moment)
         {
             case SaveMoment.EndOfFrame:
+                // The end of the frame starts the write on a worker thread; nothing else asks for it.
                 game.Step();
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(MainFile), TimeSpan.FromSeconds(10)));
                 break;
             case SaveMoment.Pause:
                 game.Host.SendApplicationPause(true);
@@ -97,10 +99,12 @@ public sealed class PreferenceStoreTests : IDisposable
         using var game = new TestGame(folder);
         Preferences.SetInt("score", 5);
         game.Step();
+        Preferences.Flush();
         File.Delete(MainFile);
 
         Preferences.SetInt("score", 5);
         game.Step(3);
+        Preferences.Flush();
 
         Assert.False(File.Exists(MainFile));
     }
@@ -118,6 +122,7 @@ public sealed class PreferenceStoreTests : IDisposable
                 game.Step();
             }
 
+            Preferences.Flush();
             Assert.Equal(1, game.LogLines.Lines.Count(line => line.Level == LogLevel.Error));
             Assert.Equal(3, Preferences.GetInt("score"));
             Directory.Delete(MainFile);
@@ -163,6 +168,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "two types", "{\"version\":1,\"values\":{\"score\":{\"int\":9,\"text\":\"9\"}}}" },
         { "unknown type", "{\"version\":1,\"values\":{\"on\":{\"bool\":true}}}" },
         { "repeated key", "{\"version\":1,\"values\":{\"score\":{\"int\":9},\"score\":{\"int\":10}}}" },
+        { "lone surrogate in a text", "{\"version\":1,\"values\":{\"name\":{\"text\":\"a\\ud800\"}}}" },
+        { "lone surrogate in a key", "{\"version\":1,\"values\":{\"\\udc00\":{\"int\":1}}}" },
+        { "invalid UTF-8 in a text", "{\"version\":1,\"values\":{\"name\":{\"text\":\"a\xFF\"}}}" },
+        { "invalid UTF-8 in a key", "{\"version\":1,\"values\":{\"\xC3\":{\"int\":1}}}" },
     };
 
     [Theory]
@@ -170,14 +179,17 @@ public sealed class PreferenceStoreTests : IDisposable
     public void DamagedMainFileIsMovedAsideAndTheBackupComesBack(string damage, string content)
     {
         SaveTwice(firstScore: 1, secondScore: 2);
-        File.WriteAllText(MainFile, content);
+
+        // \xFF and \xC3 in a case stand for single raw bytes, which no C# string can hold.
+        var bytes = content.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(MainFile, bytes);
 
         using (var game = new TestGame(folder))
         {
             Assert.Equal(1, Preferences.GetInt("score"));
             Assert.True(game.LogLines.Contains("is damaged"), damage);
             var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged-*"));
-            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
             game.Step();
         }
 
@@ -216,6 +228,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var first = new TestGame(folder);
         Preferences.SetInt("score", 10);
         first.Step();
+        Preferences.Flush();
         var saved = File.ReadAllBytes(MainFile);
 
         var secondLog = new MemoryLogSink();
@@ -232,6 +245,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(MainFile));
         Preferences.SetInt("score", 11);
         first.Step();
+        Preferences.Flush();
         Assert.Equal(11, IntOnDisk("score"));
     }
 
@@ -260,10 +274,13 @@ public sealed class PreferenceStoreTests : IDisposable
     private void SaveTwice(int firstScore, int secondScore)
     {
         using var game = new TestGame(folder);
+        // Two saves, each on disk before the next: a frame's snapshot may otherwise give way to a newer one.
         Preferences.SetInt("score", firstScore);
         game.Step();
+        Preferences.Flush();
         Preferences.SetInt("score", secondScore);
         game.Step();
+        Preferences.Flush();
     }
 
     private PreferenceStore OpenStore(MemoryLogSink log)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
+using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
 using Brickbat.Engine.Ui;
 
@@ -43,6 +46,20 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void ButtonsStillClickWhileTheGameIsPaused()
+    {
+        var canvas = UiTestCanvas.Create();
+        var button = UiTestCanvas.Place(canvas, "Resume", OnButton, new Vector2(300f, 120f)).AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Time.TimeScale = 0f;
+
+        UiTestCanvas.Press(game, OnButton, OnButton);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void PressAndReleaseWithinOneFrameIsAClick()
     {
         var canvas = UiTestCanvas.Create();
@@ -56,6 +73,42 @@ public sealed class ButtonTests : IDisposable
         game.Step();
 
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickReachesTheButtonBeforeAnyGameHookOfTheSameFrame(bool gameFirst)
+    {
+        var watcher = gameFirst ? SceneObject.Create("Game").AddComponent<ReleaseWatcher>() : null;
+        var canvas = UiTestCanvas.Create();
+        var button = UiTestCanvas.Place(canvas, "Pick", OnButton, new Vector2(300f, 120f)).AddComponent<Button>();
+        watcher ??= SceneObject.Create("Game").AddComponent<ReleaseWatcher>();
+        button.onClick.AddListener(() => watcher.clicked = true);
+        game.Step();
+
+        UiTestCanvas.Press(game, OnButton, OnButton);
+
+        Assert.True(watcher.clickedBeforeRelease);
+    }
+
+    [Fact]
+    public void ACancelledPressClicksNothing()
+    {
+        var canvas = UiTestCanvas.Create();
+        var button = UiTestCanvas.Place(canvas, "Play", OnButton, new Vector2(300f, 120f)).AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        game.Host.PointerDown(OnButton);
+        game.Step();
+        Assert.True(button.IsPressed);
+
+        game.Host.PointerCancel();
+        game.Host.PointerUp();
+        game.Step(2);
+
+        Assert.False(button.IsPressed);
+        Assert.Equal(0, clicks);
     }
 
     [Fact]
@@ -109,5 +162,20 @@ public sealed class ButtonTests : IDisposable
         public List<string> Opened { get; } = [];
 
         public void Open(string level) => Opened.Add(level);
+    }
+
+    /// <summary>A game component that looks, in its frame hook, whether the release it sees has already clicked.</summary>
+    private sealed class ReleaseWatcher : Component
+    {
+        public bool clicked;
+        public bool clickedBeforeRelease;
+
+        protected internal override void OnFrame()
+        {
+            if (Pointer.WentUp)
+            {
+                clickedBeforeRelease = clicked;
+            }
+        }
     }
 }

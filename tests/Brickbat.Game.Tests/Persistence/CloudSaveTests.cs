@@ -1,3 +1,4 @@
+using Brickbat.Game.Persistence;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.Tests.Support;
 
@@ -67,7 +68,6 @@ public sealed class CloudSaveTests : IDisposable
         { """{"level":0,"score":4200}""", "\"level\" is below 1" },
         { """{"level":7,"score":4200,"reset":"yes"}""", "\"reset\" is not true or false" },
         { """{"level":7,"levelsScore":[1,"2"]}""", "\"levelsScore\" holds something other" },
-        { """{"level":7,"score":4200,"padding":" """ + new string('x', 5000) + "\"}", "more than 4096" },
     };
 
     [Theory]
@@ -82,6 +82,8 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
         Assert.Equal((3, 600), (game.Cloud.record.level, game.Cloud.record.score));
         Assert.StartsWith("""{"level":3,"score":600,""", game.ReadCloud().Text, StringComparison.Ordinal);
+        var kept = Assert.Single(Directory.GetFiles(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-*"));
+        Assert.Equal(stored, File.ReadAllText(kept));
     }
 
     [Fact]
@@ -98,8 +100,12 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData("""{"level":7}""", 7, 0)] // missing members take the fresh record's values
     [InlineData("""{"score":4200,"level":7,"reset":false,"levelsScore":[1,2],"coins":{"a":[1]}}""", 7, 4200)]
+    [InlineData("""{"level":9,"score":800,"reset":false,"levelsScore":[],"stats":{"shots":{"byKind":{"ball":{"n":[1]}}}}}""", 9, 800)]
+    [InlineData("""{"level":9,"score":800,"history":[{"level":8,"at":"x"},{"level":9,"at":"y"}],"note":"LONG"}""", 9, 800)]
     public void AValidTextIsReadWhateverItsMembers(string stored, int level, int score)
     {
+        // A record from a newer version: members nested deeply, arrays of objects, a text far past a few KB.
+        stored = stored.Replace("LONG", new string('n', 64 * 1024), StringComparison.Ordinal);
         game.StoreInCloud(stored);
 
         EnterAndSettle(level: 1, score: 50);

@@ -10,7 +10,7 @@ using Brickbat.Game.Persistence;
 namespace Brickbat.Game.Tests.Support;
 
 /// <summary>
-/// A headless game whose "MainMenu" holds the save front, on a data folder that outlives restarts of the host.
+/// A headless game whose "MainMenu" holds the save front (the game's content scenes load too), on a data folder that outlives restarts of the host.
 /// It starts in an empty "Boot" scene so a test can prepare the store and the cloud before entering the menu.
 /// </summary>
 public sealed class ProgressGame : IDisposable
@@ -36,6 +36,10 @@ public sealed class ProgressGame : IDisposable
     public MemoryLogSink LogLines { get; private set; } = new();
 
     public HeadlessHost Host => host;
+
+    public ScriptedVideo Videos { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     public SceneManager Scenes => host.Runtime.Scenes;
 
@@ -114,14 +118,16 @@ public sealed class ProgressGame : IDisposable
             Services = new PlatformServices
             {
                 Games = games,
-                RewardedVideo = offline.RewardedVideo,
-                Analytics = offline.Analytics,
+                RewardedVideo = Videos,
+                Analytics = Analytics,
                 Haptics = offline.Haptics,
                 UrlOpener = offline.UrlOpener,
                 ApplicationIdentifier = offline.ApplicationIdentifier,
             },
             RethrowHookErrors = true,
         });
+        // The game's own content scenes (the level selection) load beside the code-built ones below.
+        GameModule.Register(started.Runtime);
         LogLines = new MemoryLogSink();
         started.Runtime.Logger.AddSink(LogLines);
         var scenes = new CodeSceneSource();

@@ -7,7 +7,8 @@ namespace Brickbat.Engine.Platform.FolderGames;
 
 /// <summary>
 /// Sign-in and saved games on a folder, standing in for a network games service. The player is signed in when the
-/// folder can be created and written. Each machine writes its own version file of a saved game, atomically, so
+/// folder can be created and read; a folder that cannot take writes (a full disk) still reads, and each commit that
+/// fails says so. Each machine writes its own version file of a saved game, atomically, so
 /// several machines may share the folder; an open keeps the version with the longest played time (ties: the
 /// newest) unless asked to settle conflicts otherwise. Achievements and leaderboards live in the same folder.
 /// Requests take effect when made, and their completions arrive on the main thread a few frames later.
@@ -19,6 +20,9 @@ public sealed class FolderGamesService : IGamesService
 
     /// <summary>Largest saved game accepted.</summary>
     public const int MaxDataBytes = 1024 * 1024;
+
+    /// <summary>Age past which a temporary file of this machine's commits belongs to a commit that died.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
     private readonly string device;
     private readonly TimeProvider clock;
@@ -58,11 +62,16 @@ public sealed class FolderGamesService : IGamesService
 
     public void SignIn(bool mayPrompt, Action<SignInStatus> completed)
     {
-        var writable = FolderIsWritable();
+        var usable = FolderIsReadable();
+        if (usable)
+        {
+            AtomicFile.RemoveLeftovers(Folder, SavedGameFileName.AnyVersionBy(device), LeftoverAge);
+        }
+
         Later(() =>
         {
-            signedIn = writable;
-            completed(writable ? SignInStatus.Success : SignInStatus.NotAuthenticated);
+            signedIn = usable;
+            completed(usable ? SignInStatus.Success : SignInStatus.NotAuthenticated);
         });
     }
 
@@ -238,19 +247,18 @@ public sealed class FolderGamesService : IGamesService
         }
     }
 
-    private bool FolderIsWritable()
+    private bool FolderIsReadable()
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            using var probe = new FileStream(
-                Path.Combine(Folder, $".probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            probe.WriteByte(0);
+            using var listing = Directory.EnumerateFiles(Folder).GetEnumerator();
+            _ = listing.MoveNext();
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Games service: the cloud folder {Folder} cannot be written, staying signed out: {error.Message}");
+            Log.Warning($"Games service: the cloud folder {Folder} cannot be used, staying signed out: {error.Message}");
             return false;
         }
     }

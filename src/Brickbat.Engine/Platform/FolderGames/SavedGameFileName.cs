@@ -37,6 +37,9 @@ internal static class SavedGameFileName
     public static string For(string encodedName, string encodedDevice) =>
         Prefix + encodedName + Separator + encodedDevice + Extension;
 
+    /// <summary>A file-system wildcard matching the version files of every saved game one writer keeps.</summary>
+    public static string AnyVersionBy(string encodedDevice) => Prefix + "*" + Separator + encodedDevice + Extension;
+
     /// <summary>Whether a file holds a version of the saved game with this encoded name.</summary>
     public static bool IsVersionOf(string fileName, string encodedName) =>
         fileName.StartsWith(Prefix + encodedName + Separator, StringComparison.Ordinal)

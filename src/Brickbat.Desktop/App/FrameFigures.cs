@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Brickbat.Engine.Hosting;
+
+namespace Brickbat.Desktop.App;
+
+/// <summary>
+/// What frames cost: frames a second, the main thread's CPU time in update and in draw submission, bodies awake and
+/// bytes allocated, summed over each second and shown as one line when asked (F3). The line is rebuilt once a
+/// second, so showing it allocates nothing per frame. Run totals go to the log at exit.
+/// </summary>
+public sealed class FrameFigures
+{
+    private const int MaxTextBytes = 256;
+
+    /// <summary>Frames left out of the run summary: the first ones pay for loading and compiling.</summary>
+    private const int SettlingFrames = 60;
+
+    private readonly byte[] text = new byte[MaxTextBytes];
+    private long steadyStartCpu;
+    private long steadyStartTime;
+    private long secondStartTime = Stopwatch.GetTimestamp();
+    private long secondStartAllocated = GC.GetAllocatedBytesForCurrentThread();
+    private long phaseStart;
+    private long updateNanoseconds;
+    private long drawNanoseconds;
+    private int framesThisSecond;
+    private long runFrames;
+
+    /// <summary>Whether the line is shown; F3 switches it.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>The line as null-terminated UTF-8, for the window to draw without encoding it every frame.</summary>
+    public ReadOnlySpan<byte> Text => text;
+
+    public void Toggle()
+    {
+        Visible = !Visible;
+        if (Visible)
+        {
+            Write("measuring...");
+        }
+    }
+
+    public void BeginUpdate() => phaseStart = ThreadCpuClock.NowNanoseconds();
+
+    public void EndUpdate()
+    {
+        var now = ThreadCpuClock.NowNanoseconds();
+        updateNanoseconds += now - phaseStart;
+        phaseStart = now;
+    }
+
+    public void EndDraw(Runtime runtime)
+    {
+        drawNanoseconds += ThreadCpuClock.NowNanoseconds() - phaseStart;
+        framesThisSecond++;
+        if (++runFrames == SettlingFrames)
+        {
+            steadyStartCpu = ThreadCpuClock.NowNanoseconds();
+            steadyStartTime = Stopwatch.GetTimestamp();
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        if (now - secondStartTime >= Stopwatch.Frequency)
+        {
+            EndSecond(runtime, now);
+        }
+    }
+
+    /// <summary>One line for the log: the frames after the first few, and the main thread's CPU time over them.</summary>
+    public string RunSummary()
+    {
+        var steadyFrames = runFrames - SettlingFrames;
+        if (steadyFrames <= 0)
+        {
+            return $"Ran {runFrames} frames.";
+        }
+
+        var seconds = Stopwatch.GetElapsedTime(steadyStartTime).TotalSeconds;
+        var cpuMilliseconds = (ThreadCpuClock.NowNanoseconds() - steadyStartCpu) / 1e6;
+        var clock = ThreadCpuClock.MeasuresCpu ? "CPU" : "elapsed";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Ran {runFrames} frames; after the first {SettlingFrames}: {steadyFrames / Math.Max(seconds, 1e-9):0.0} a second, " +
+            $"main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second.");
+    }
+
+    private void EndSecond(Runtime runtime, long now)
+    {
+        if (Visible)
+        {
+            var seconds = (now - secondStartTime) / (double)Stopwatch.Frequency;
+            var frames = Math.Max(framesThisSecond, 1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - secondStartAllocated;
+            Write(string.Create(CultureInfo.InvariantCulture,
+                $"{framesThisSecond / seconds:0} fps   update {updateNanoseconds / 1e6 / frames:0.00} ms   draw {drawNanoseconds / 1e6 / frames:0.00} ms   " +
+                $"awake bodies {runtime.Physics.AwakeBodyCount}   allocated {allocated:N0} B/s"));
+        }
+
+        secondStartTime = now;
+        secondStartAllocated = GC.GetAllocatedBytesForCurrentThread();
+        framesThisSecond = 0;
+        updateNanoseconds = 0;
+        drawNanoseconds = 0;
+    }
+
+    private void Write(string line)
+    {
+        var length = Encoding.ASCII.GetBytes(line.AsSpan(0, Math.Min(line.Length, MaxTextBytes - 1)), text);
+        text[length] = 0;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Brickbat.Engine.Input;
+
+public enum PointerEventKind
+{
+    Move,
+    Press,
+    Release,
+
+    /// <summary>The press in progress ends without a release: Escape, or the window lost the focus.</summary>
+    Cancel,
+}

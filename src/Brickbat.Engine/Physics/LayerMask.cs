@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Brickbat.Engine.Physics;
+
+/// <summary>A set of physics layers, written in content as an array of layer names: <c>["Block", "Enemy"]</c>.</summary>
+public readonly record struct LayerMask(int Value)
+{
+    public static LayerMask None => default;
+
+    public static LayerMask Of(params string[] names) => new(Layers.Mask(names));
+
+    public bool Contains(int layer) => Layers.Contains(Value, layer);
+
+    /// <exception cref="FormatException">The value is not an array of known layer names.</exception>
+    public static LayerMask Parse(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException($"a layer mask is an array of layer names, not {value.ValueKind}");
+        }
+
+        var mask = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : "";
+            var index = Layers.IndexOf(name);
+            if (index < 0)
+            {
+                throw new FormatException($"{item.GetRawText()} is not a layer; the layers are {string.Join(", ", Layers.Names)}");
+            }
+
+            mask |= Layers.MaskOf(index);
+        }
+
+        return new LayerMask(mask);
+    }
+}

@@ -1,0 +1,79 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Brickbat.Engine.Physics;
+
+/// <summary>
+/// Finds what every trigger overlaps, after each step, by testing its shapes at their current poses. Aether's own
+/// sensor contacts miss pairs of static bodies, sleeping bodies and bodies moved by code, so triggers take no part
+/// in its contacts at all.
+/// </summary>
+internal sealed class TriggerScan
+{
+    private readonly World world;
+    private readonly ContactReports reports;
+    private readonly QueryReportFixtureDelegate report;
+    private Collider? trigger;
+    private Fixture? fixture;
+    private Transform pose;
+
+    public TriggerScan(World world, ContactReports reports)
+    {
+        this.world = world;
+        this.reports = reports;
+        report = Report;
+    }
+
+    /// <summary>Aether's contact filter: no contacts with trigger shapes.</summary>
+    public static bool BothSolid(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
+
+    public void Run(List<Collider> colliders)
+    {
+        reports.BeginTriggerScan();
+        foreach (var collider in colliders)
+        {
+            if (collider.IsTriggerInWorld)
+            {
+                Scan(collider);
+            }
+        }
+
+        trigger = null;
+        fixture = null;
+        reports.EndTriggerScan();
+    }
+
+    private void Scan(Collider collider)
+    {
+        trigger = collider;
+        foreach (var shape in collider.Fixtures)
+        {
+            fixture = shape;
+            shape.Body.GetTransform(out pose);
+            shape.Shape.ComputeAABB(out var box, ref pose, 0);
+            world.QueryAABB(report, ref box);
+        }
+    }
+
+    private bool Report(Fixture candidate)
+    {
+        var own = fixture!;
+        if (candidate.Tag is not Collider other || other == trigger || candidate.Body == own.Body || !LayersMeet(own, candidate))
+        {
+            return true;
+        }
+
+        candidate.Body.GetTransform(out var otherPose);
+        if (ShapeOverlap.Shapes(own.Shape, ref pose, candidate.Shape, ref otherPose))
+        {
+            reports.Overlapping(trigger!, other);
+        }
+
+        return true;
+    }
+
+    // The layer matrix applies to triggers as to solid shapes.
+    private static bool LayersMeet(Fixture a, Fixture b) =>
+        (a.CollidesWith & b.CollisionCategories) != 0 && (b.CollidesWith & a.CollisionCategories) != 0;
+}

@@ -1,0 +1,71 @@
+using Brickbat.Engine.Audio;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
+using Brickbat.Game.Projectiles;
+using Brickbat.Game.World;
+
+namespace Brickbat.Game.Devices;
+
+/// <summary>
+/// A live electric line: it hums, and whatever touches it gets a crackling strike: bandits die by electricity,
+/// blocks break and projectiles burn up. The hum comes back at the first physics step after a strike's sound.
+/// </summary>
+public sealed class Electric : Component
+{
+    private AudioSource? _audioSource;
+
+    protected override void OnCreate() => _audioSource = GetComponent<AudioSource>();
+
+    protected override void OnStart() => Hum();
+
+    protected override void OnPhysicsStep()
+    {
+        if (_audioSource is { IsPlaying: false })
+        {
+            Hum();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Strike(other.BodyObject);
+
+    protected override void OnContactBegin(Contact contact) => Strike(contact.OtherObject);
+
+    private void Hum()
+    {
+        if (_audioSource is null || SoundHelper.Instance is not { } bank)
+        {
+            return;
+        }
+
+        _audioSource.clip = bank.ElectricIdle;
+        _audioSource.loop = true;
+        _audioSource.Play();
+    }
+
+    private void Strike(SceneObject other)
+    {
+        if (_audioSource is not null && SoundHelper.Instance is { } bank)
+        {
+            _audioSource.clip = bank.ElectricAtack;
+            _audioSource.loop = false;
+            _audioSource.Play();
+        }
+
+        if (other.Layer == Layers.Enemy)
+        {
+            other.GetComponent<Enemy>()?.Dead(Enemy.DeadReason.Electricity);
+        }
+
+        if (other.Layer == Layers.Block)
+        {
+            other.GetComponent<Block>()?.DestroyBlock();
+        }
+
+        if (other.Layer == Layers.Projectile)
+        {
+            other.GetComponent<Projectile>()?.destroyAnimation?.Instantiate(other.Position, rotation: 0f);
+            other.Destroy();
+        }
+    }
+}

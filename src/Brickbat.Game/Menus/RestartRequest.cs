@@ -1,0 +1,21 @@
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Services;
+
+namespace Brickbat.Game.Menus;
+
+/// <summary>Asks the next load of the level scene to start again at the current stage, with the score it began with.</summary>
+internal static class RestartRequest
+{
+    public static void WriteForCurrentStage()
+    {
+        var level = Level.Instance;
+        var ads = AdsManager.Instance;
+        ads.stageToLoad = level.currentStage;
+        ads.score = level.currentStage switch
+        {
+            3 => level.stage2Score,
+            2 => level.stage1Score,
+            _ => 0,
+        };
+    }
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Storage;
+using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Persistence;
+using Brickbat.Game.Services;
+
+namespace Brickbat.Game.Menus;
+
+/// <summary>
+/// The win screen: counts the total up by the level's score while counting the level score down, offers a video
+/// for 500 more points, and stores the new total whenever it is left.
+/// </summary>
+/// <remarks>The two labels are the counters' state: each frame reads its number back from its label.</remarks>
+public sealed class WinMenu : Component
+{
+    [LevelData]
+    private Button? _multiplyButton = null;
+
+    [LevelData]
+    private Button? _addButton = null;
+
+    [LevelData]
+    private TextLabel? _scoreInLevel = null;
+
+    public TextLabel? text;
+    public int scorePerFrame = 10;
+
+    private AudioSource? _audioSource;
+    private int _scoreInCurrentLevel;
+    private bool _addingScore;
+    private bool _decreaseScore;
+    private bool _isPause = true;
+
+    /// <summary>The new total: the stored total, the level's score and every reward granted here.</summary>
+    public int Result { get; set; }
+
+    public bool IsCounting => _addingScore || _decreaseScore;
+
+    protected override void OnActivate()
+    {
+        _audioSource = GetComponent<AudioSource>();
+        if (_audioSource is not null)
+        {
+            _audioSource.clip = SoundHelper.Instance?.CoinIncrease;
+        }
+
+        _isPause = true;
+        StartSequence(Pause(2f));
+        _addingScore = true;
+        _decreaseScore = true;
+        var level = Level.Instance;
+        if (level.showWinAd)
+        {
+            AdsManager.Instance.ShowVideo(AdsManager.DefaultPlacement);
+        }
+
+        OfferVideo(level.score != 0 ? _multiplyButton : _addButton);
+        _scoreInCurrentLevel = level.score;
+        // The count-down starts from the level's score, whichever label the screen was given.
+        _scoreInLevel?.SetText([], _scoreInCurrentLevel);
+        var storedTotal = StoredTotal();
+        Result = storedTotal + _scoreInCurrentLevel;
+        text?.SetText([], storedTotal);
+    }
+
+    protected override void OnDeactivate()
+    {
+        _multiplyButton?.SceneObject.SetActive(false);
+        Save();
+    }
+
+    /// <summary>Holds the counting for a single frame, whatever <paramref name="second"/> says.</summary>
+    public IEnumerator<Wait> Pause(float second)
+    {
+        _ = second;
+        yield return Wait.NextFrame;
+        _isPause = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_isPause)
+        {
+            return;
+        }
+
+        IncreaseScore();
+        DeacreseScore();
+    }
+
+    public void IncreaseScore()
+    {
+        if (!_addingScore)
+        {
+            _audioSource?.Stop();
+            return;
+        }
+
+        if (Pointer.WentDown)
+        {
+            // The player skips the count-up.
+            _audioSource?.Stop();
+            text?.SetText([], Result);
+        }
+
+        if (_audioSource is not null)
+        {
+            _audioSource.loop = true;
+            if (!_audioSource.IsPlaying && SoundHelper.Instance is not { SoundOn: false })
+            {
+                _audioSource.Play();
+            }
+        }
+
+        var value = Shown(text) + scorePerFrame;
+        if (value >= Result)
+        {
+            value = Result;
+            _addingScore = false;
+        }
+
+        text?.SetText([], value);
+    }
+
+    public void DeacreseScore()
+    {
+        if (!_decreaseScore)
+        {
+            return;
+        }
+
+        if (Pointer.WentDown)
+        {
+            _audioSource?.Stop();
+            _scoreInLevel?.SetText([], 0);
+        }
+
+        var value = Shown(_scoreInLevel) - scorePerFrame;
+        if (value <= 0)
+        {
+            value = 0;
+            _decreaseScore = false;
+        }
+
+        _scoreInLevel?.SetText([], value);
+    }
+
+    /// <summary>A watched reward: the running count jumps to its old target and runs on to the new one.</summary>
+    public void SetRewardScore(int score)
+    {
+        text?.SetText([], Result);
+        _addingScore = true;
+        Result += score;
+    }
+
+    public void MultiplyScore() => AdsManager.Instance.ShowVideo(AdsManager.MultiplyPlacement);
+
+    /// <summary>Stores <see cref="Result"/> as the total, in the cloud record while signed in and always locally.</summary>
+    public void Save()
+    {
+        var cloud = SaveManager.Instance.GoogleServices;
+        if (cloud.Authenticated())
+        {
+            cloud.record.score = Result;
+        }
+
+        Preferences.SetInt(ProgressKeys.Score, Result);
+        cloud.SaveData();
+    }
+
+    public void NextLevel() => Runtime.Current.Scenes.Load(SceneNames.Level(Level.Instance.currentLevel + 1));
+
+    public void ReplayLevel() => Runtime.Current.Scenes.Load(Runtime.Current.Scenes.ActiveSceneName);
+
+    public void LevelSelect()
+    {
+        Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
+        Save();
+    }
+
+    /// <summary>Reads a counter back from its label; the labels only ever hold decimal integers.</summary>
+    private static int Shown(TextLabel? label) =>
+        label is not null && int.TryParse(label.Chars, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>The total this win adds to: the cloud record's while signed in, otherwise the local store's.</summary>
+    private static int StoredTotal()
+    {
+        var front = SaveManager.Instance;
+        return front.GoogleServices.Authenticated() ? front.GoogleServices.record.score : front.LocalSave.GetValue("score");
+    }
+
+    /// <summary>Shows the video offer only while a video can be had: no video never leaves a dead button.</summary>
+    private static void OfferVideo(Button? offer) =>
+        offer?.SceneObject.SetActive(AdsManager.IsVideoAvailable(AdsManager.MultiplyPlacement));
+}

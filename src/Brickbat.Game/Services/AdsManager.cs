@@ -1,0 +1,179 @@
+using System.Globalization;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Platform;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Storage;
+using Brickbat.Game.Core;
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Persistence;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Services;
+
+/// <summary>
+/// Rewarded videos and their prizes, the count of lost levels, and the restart request that carries a stage and a
+/// score across the reload of a level scene. Lives for the whole run.
+/// </summary>
+public sealed class AdsManager : Singleton<AdsManager>
+{
+    /// <summary>A video without prize: after wins and after every third lost level.</summary>
+    public const string DefaultPlacement = "Default";
+
+    /// <summary>The defeat screen's offer: skip the lost stage.</summary>
+    public const string LongPlacement = "Long";
+
+    /// <summary>The win screen's offer: 500 extra points.</summary>
+    public const string MultiplyPlacement = "Multiply";
+
+    public const int MultiplyPrize = 500;
+    public const int LossesPerForcedVideo = 3;
+    public const float PanelSeconds = 1f;
+
+    /// <summary>The ad network's application key; empty takes the deployment's setting.</summary>
+    public string appKey = "";
+
+    /// <summary>The stage the next load of a level scene starts in; 0 for none.</summary>
+    public int stageToLoad;
+
+    /// <summary>The score that stage starts with.</summary>
+    public int score;
+
+    /// <summary>Lost levels since the last forced video, 0 to 2 between calls.</summary>
+    public int loseToRow;
+
+    /// <summary>Shown for a second before each video; an AdsManager made on demand has none.</summary>
+    public SceneObject? img;
+
+    private static IRewardedVideo Videos => Runtime.Current.Services.RewardedVideo;
+
+    /// <summary>Whether a video of this placement can be shown now; an offer without one is hidden, never a dead end.</summary>
+    public static bool IsVideoAvailable(string placement) => Videos.IsAvailable(placement);
+
+    protected override void OnCreate()
+    {
+        if (HasOlderCopy())
+        {
+            // The scene that placed this one was entered again: the first copy keeps the run's state.
+            SceneObject.Destroy();
+            return;
+        }
+
+        Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
+        if (appKey.Length == 0)
+        {
+            appKey = ServiceSettings.Read().adsAppKey;
+        }
+
+        Videos.SetMetaData("is_child_directed", "true");
+        Videos.Initialize(appKey);
+        Videos.ValidateIntegration();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Videos.SetPaused(paused);
+
+    public void ShowVideo(string placement) => StartSequence(ShowPanel(placement));
+
+    /// <summary>The panel for a second, then the video; its availability is the service's concern.</summary>
+    public IEnumerator<Wait> ShowPanel(string placement)
+    {
+        img?.SetActive(true);
+        yield return Wait.Seconds(PanelSeconds);
+        img?.SetActive(false);
+        Videos.Show(placement, watched =>
+        {
+            if (watched)
+            {
+                GetPrize(placement);
+            }
+        });
+    }
+
+    /// <summary>Counts a lost level; every third one shows the video without prize.</summary>
+    public void AddLose()
+    {
+        loseToRow++;
+        if (loseToRow == LossesPerForcedVideo)
+        {
+            loseToRow = 0;
+            StartSequence(ShowPanel(DefaultPlacement));
+        }
+    }
+
+    /// <summary>Pays the prize of a video watched to the end, by the placement's exact name.</summary>
+    public void GetPrize(string? placementName)
+    {
+        switch (placementName)
+        {
+            case LongPlacement:
+                SkipLostStage();
+                break;
+            case MultiplyPlacement:
+                AddMultiplyPrize();
+                break;
+        }
+    }
+
+    private void SkipLostStage()
+    {
+        var level = Level.Instance;
+        level.showWinAd = false;
+        Log.Info("playAgain");
+        var stage = level.currentStage;
+        stageToLoad = stage;
+        if (stage == 3)
+        {
+            stageToLoad = 0;
+            StartSequence(level.PlayWin());
+            if (level.player?.GetComponent<OrvoAnimation>() is { } hero)
+            {
+                hero.SetAnimation(hero.happy, true, 1f);
+            }
+
+            level.defeatMenu?.SceneObject.SetActive(false);
+        }
+        else
+        {
+            score = stage == 2 ? level.stage1Score : 0;
+            stageToLoad = stage + 1;
+            ReloadActiveScene();
+        }
+
+        Log.Info(score.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void AddMultiplyPrize()
+    {
+        var level = Level.Instance;
+        level.score += MultiplyPrize;
+        if (level.winMenu is not { } winMenu)
+        {
+            return;
+        }
+
+        winMenu.SetRewardScore(MultiplyPrize);
+        var front = SaveManager.Instance;
+        if (front.GoogleServices.Authenticated())
+        {
+            front.GoogleServices.record.score = winMenu.Result;
+        }
+
+        Preferences.SetInt(ProgressKeys.Score, winMenu.Result);
+        front.GoogleServices.SaveData();
+    }
+
+    private static void ReloadActiveScene() => Runtime.Current.Scenes.Load(Runtime.Current.Scenes.ActiveSceneName);
+
+    private bool HasOlderCopy()
+    {
+        foreach (var other in Runtime.Current.Scenes.FindAll<AdsManager>())
+        {
+            if (other != this && !other.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,416 @@
+using System.Numerics;
+using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
+using Brickbat.Game.LevelFlow;
+
+namespace Brickbat.Game.Shooting;
+
+/// <summary>
+/// The hero's launcher: press anywhere, pull back and release to throw the selected projectile from the hand, with
+/// a row of dots previewing the flight while the pull is strong enough. The pull is start minus current, in
+/// reference pixels, so dragging left and down throws to the right and upward.
+/// </summary>
+public sealed class CannonShooting : Component
+{
+    public const string DotsName = "Dots";
+    public const string DotTag = "Dot";
+    public const string BallName = "Ball";
+
+    /// <summary>Seconds of flight between two preview dots.</summary>
+    public const float DotSpacing = 1f / 21f;
+
+    /// <summary>Each dot is this much of its designed size smaller than the one before.</summary>
+    public const float DotShrink = 0.015f;
+
+    public const float LaunchDelay = 0.3f;
+
+    /// <summary>Physics steps from the release to the launch: the throw leaves at a step boundary, whatever the frame rate.</summary>
+    public static int LaunchSteps => (int)MathF.Round(LaunchDelay / Time.FixedDeltaTime);
+    public const float PictureReturnDelay = 1f;
+    public const float HeldPictureScale = 1.5f;
+
+    /// <summary>Child of the hero that draws the held projectile.</summary>
+    private const int HeldPictureChild = 1;
+
+    public Template? ballPrefab;
+    public SceneObject? ballsContainer;
+    public float power = 2f;
+    public Vector2 maxShootPower;
+    public Vector2 minShootPower;
+    public AudioSource? throwSound;
+
+    public bool aiming;
+    public bool shooting;
+    public bool canShoot = true;
+    public bool showAim;
+    public bool blocksLoading;
+    public bool weakPower;
+    public bool canHandleProjectile = true;
+    public Vector2 startPos;
+    public Vector2 shootPoint;
+    public Vector2 projectilePoint;
+    public Vector2 shootPos;
+    public SceneObject? Dots;
+    public List<SceneObject> projectilesPath = [];
+    public SpriteRenderer? projectile;
+    public RigidBody? ballBody;
+    public Helper? helper;
+
+    private readonly List<TrajectoryDot?> dotTriggers = [];
+    private readonly List<SpriteRenderer?> dotPictures = [];
+    private Level? _currentLevel;
+
+    /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
+    private Vector2 releasePos;
+
+    /// <summary>Physics steps run since this hero's stage began.</summary>
+    private long stageSteps;
+
+    /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
+    private long launchStep = -1;
+
+    /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
+    public long StageStep => stageSteps;
+
+    /// <summary>The force for a pointer position: the pull times <see cref="power"/>, capped per component; sets <see cref="weakPower"/>.</summary>
+    public Vector2 ShootForce(Vector2 pointer)
+    {
+        weakPower = false;
+        var fx = MathF.Min(maxShootPower.X, (startPos.X - pointer.X) * power);
+        if (fx < minShootPower.X)
+        {
+            weakPower = true;
+        }
+
+        var fy = MathF.Min(maxShootPower.Y, (startPos.Y - pointer.Y) * power);
+        if (fy < minShootPower.Y)
+        {
+            weakPower = true;
+        }
+
+        return new Vector2(fx, fy);
+    }
+
+    /// <summary>The ballistic path under the world's gravity at time <paramref name="t"/>.</summary>
+    public Vector2 DotPath(Vector2 startP, Vector2 startVel, float t) => startP + (startVel * t) + (0.5f * t * t * Physics.Gravity);
+
+    /// <summary>Recomputes the preview for the current pull and places the dots; sets <see cref="showAim"/>.</summary>
+    public void PathCalculation()
+    {
+        if (_currentLevel is { levelEnd: true })
+        {
+            return;
+        }
+
+        if (helper.IsAlive())
+        {
+            helper!.aiming = true;
+        }
+
+        var force = ShootForce(Pointer.Position);
+        if (weakPower)
+        {
+            showAim = false;
+            HideDots(0);
+            return;
+        }
+
+        showAim = true;
+        var startVelocity = force * Time.FixedDeltaTime / PreviewMass();
+        ShowDots();
+        for (var i = 0; i < projectilesPath.Count; i++)
+        {
+            projectilesPath[i].Position = DotPath(shootPoint, startVelocity, i * DotSpacing);
+        }
+
+        for (var i = 0; i < dotTriggers.Count; i++)
+        {
+            if (dotTriggers[i] is { onTrigger: true })
+            {
+                HideDots(i);
+                return;
+            }
+        }
+    }
+
+    public void ShowDots() => SetDotsShown(0, true);
+
+    /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
+    public void HideDots(int start) => SetDotsShown(start, false);
+
+    protected override void OnStart()
+    {
+        _currentLevel = Runtime.Current.Scenes.FindFirst<Level>();
+        FindDots();
+        HideDots(0);
+        projectile = SceneObject.Children.Count > HeldPictureChild
+            ? SceneObject.Children[HeldPictureChild].GetComponent<SpriteRenderer>()
+            : null;
+        if (projectile is not null)
+        {
+            projectile.sprite = Stock.currentSprite;
+        }
+
+        helper = Runtime.Current.Scenes.FindFirst<Helper>();
+    }
+
+    protected override void OnFrame()
+    {
+        FollowHand();
+        var stock = Stock;
+        if (stock.projectilesCount <= 0)
+        {
+            return;
+        }
+
+        canShoot = ballsContainer is null || ballsContainer.Children.Count == 0;
+        if (blocksLoading)
+        {
+            return;
+        }
+
+        if (canHandleProjectile && projectile is not null)
+        {
+            projectile.sprite = stock.currentSprite;
+        }
+
+        ballBody = ballPrefab?.GetComponent<RigidBody>();
+        if (Pointer.Cancelled)
+        {
+            DropAim();
+        }
+
+        if (Pointer.WentDown && !HandlePress())
+        {
+            return;
+        }
+
+        if (Pointer.WentUp && !HandleRelease(stock))
+        {
+            return;
+        }
+
+        if (Keyboard.WentDown(Key.R))
+        {
+            RepeatLastThrow(stock);
+        }
+
+        if (aiming)
+        {
+            PathCalculation();
+        }
+        else
+        {
+            weakPower = false;
+        }
+    }
+
+    private static LevelManager Stock => LevelManager.Instance;
+
+    private void FollowHand()
+    {
+        if (projectile is null)
+        {
+            return;
+        }
+
+        var picture = projectile.SceneObject;
+        picture.Position = projectilePoint;
+        picture.LocalScale = new Vector2(HeldPictureScale, HeldPictureScale);
+    }
+
+    /// <summary>False when the frame's work ends here.</summary>
+    private bool HandlePress()
+    {
+        if (Time.TimeScale == 0f || shooting)
+        {
+            return false;
+        }
+
+        if (VibrateController.Instance is { } haptics)
+        {
+            haptics.Vibrate(haptics.Aiming);
+        }
+
+        if (!canShoot)
+        {
+            return false;
+        }
+
+        if (!aiming && _currentLevel is not { lose: true })
+        {
+            startPos = Pointer.DownPosition;
+            aiming = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>False when the frame's work ends here.</summary>
+    private bool HandleRelease(LevelManager stock)
+    {
+        if (!canShoot || !aiming || !showAim)
+        {
+            aiming = false;
+            return false;
+        }
+
+        Release(stock, Pointer.Position);
+        return true;
+    }
+
+    /// <summary>Throws with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
+    private void Release(LevelManager stock, Vector2 pointer)
+    {
+        showAim = false;
+        shootPos = shootPoint;
+        releasePos = pointer;
+        HideDots(0);
+        aiming = false;
+        shooting = true;
+        Shoot();
+        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps));
+        stock.Shooted(stock.projectileName);
+        canShoot = false;
+        StartSequence(PlayThrowSound());
+    }
+
+    /// <summary>R: the last throw of this stage again, with the kind selected now, so one thing can be changed at a time.</summary>
+    private void RepeatLastThrow(LevelManager stock)
+    {
+        if (Time.TimeScale == 0f || shooting || aiming || !canShoot || _currentLevel is { lose: true } or { levelEnd: true }
+            || ThrowHistory.Instance.LastOfStage(CurrentStage) is not { } last)
+        {
+            return;
+        }
+
+        startPos = last.Pull;
+        ShootForce(Vector2.Zero);
+        if (!weakPower)
+        {
+            Release(stock, Vector2.Zero);
+        }
+    }
+
+    private int CurrentStage => _currentLevel?.currentStage ?? 1;
+
+    /// <summary>A cancelled press (Escape, or the window lost focus) drops the aim without a throw.</summary>
+    private void DropAim()
+    {
+        aiming = false;
+        showAim = false;
+        weakPower = false;
+        HideDots(0);
+    }
+
+    /// <summary>The mass the throw will have: the selected kind's, so the dots show the path it really takes.</summary>
+    private float PreviewMass()
+    {
+        var body = Stock.currentProjectile?.GetComponent<RigidBody>() ?? ballBody;
+        return body is { mass: > 0f } ? body.mass : 1f;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (stageSteps == launchStep)
+        {
+            Launch();
+        }
+
+        stageSteps++;
+    }
+
+    /// <summary>Starts a throw: the picture in the hand stops following the selection, and the launch is set for its step.</summary>
+    private void Shoot()
+    {
+        StartSequence(ProjectileDelay());
+        canHandleProjectile = false;
+        // The release came after this frame's steps: the launch step is the last of the 0.3 s that follow it.
+        launchStep = stageSteps + LaunchSteps - 1;
+    }
+
+    /// <summary>The projectile leaves the hand where the release found it, pushed for one step by the pulled force.</summary>
+    private void Launch()
+    {
+        launchStep = -1;
+        if (projectile is not null)
+        {
+            projectile.sprite = null;
+        }
+
+        if (Stock.currentProjectile is { } template)
+        {
+            var ball = template.Instantiate(shootPos, ballsContainer, rotation: 0f);
+            ball.Name = BallName;
+            ballBody = ball.GetComponent<RigidBody>();
+            ballBody?.AddForce(ShootForce(releasePos));
+        }
+
+        shooting = false;
+    }
+
+    private IEnumerator<Wait> PlayThrowSound()
+    {
+        if (throwSound is null || SoundHelper.Instance is not { } bank)
+        {
+            yield break;
+        }
+
+        var throwClip = bank.OrvoThrow;
+        throwSound.clip = throwClip;
+        throwSound.Play();
+        yield return Wait.Seconds(throwClip.Length / 3f);
+        throwSound.clip = bank.OrvoWhooh;
+        throwSound.Play();
+    }
+
+    private IEnumerator<Wait> ProjectileDelay()
+    {
+        yield return Wait.Seconds(PictureReturnDelay);
+        if (projectile is not null)
+        {
+            projectile.sprite = Stock.currentSprite;
+        }
+
+        canHandleProjectile = true;
+    }
+
+    private void FindDots()
+    {
+        Dots = Runtime.Current.Scenes.FindByName(DotsName);
+        projectilesPath.Clear();
+        dotTriggers.Clear();
+        dotPictures.Clear();
+        if (Dots is null)
+        {
+            return;
+        }
+
+        var children = Dots.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var dot = children[i];
+            var trigger = dot.GetComponent<TrajectoryDot>();
+            trigger?.ShrinkTo(1f - (DotShrink * i));
+            projectilesPath.Add(dot);
+            dotTriggers.Add(trigger);
+            dotPictures.Add(dot.GetComponent<SpriteRenderer>());
+        }
+    }
+
+    private void SetDotsShown(int start, bool shown)
+    {
+        for (var i = Math.Max(start, 0); i < dotPictures.Count; i++)
+        {
+            if (dotPictures[i] is { } picture)
+            {
+                picture.enabled = shown;
+            }
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Ui;
+using Brickbat.Game.LevelFlow;
+
+namespace Brickbat.Game.Tests.LevelFlow;
+
+public sealed class ProjectileStockTests
+{
+    public static TheoryData<LevelLayout, string, string> Selections => new()
+    {
+        // stock, selected at creation, selected once the first kind has run out
+        { new LevelLayout(Flowerpots: 2, Basketballs: 1), LevelManager.Flowerpot, LevelManager.Basketball },
+        { new LevelLayout(Flowerpots: 0, Basketballs: 2, Bowling: 2), LevelManager.Basketball, LevelManager.Bowling },
+        { new LevelLayout(Flowerpots: 0, Dynamite: 1, Bowling: 1), LevelManager.Bowling, LevelManager.Dynamite },
+    };
+
+    [Theory]
+    [MemberData(nameof(Selections))]
+    public void TheNextKindIsSelectedHalfASecondAfterTheSelectedOneRunsOut(LevelLayout layout, string first, string next)
+    {
+        using var game = new LevelGame(layout);
+        game.Enter();
+        Assert.Equal(first, game.Stock.projectileName);
+
+        while (game.Stock.currentProjectileCount > 0)
+        {
+            game.Stock.Shooted(game.Stock.projectileName);
+        }
+
+        game.RunFor(LevelManager.ChangeWeaponDelay - 0.05f);
+        Assert.Equal(first, game.Stock.projectileName);
+        game.RunFor(0.1f);
+        Assert.Equal(next, game.Stock.projectileName);
+        Assert.Equal(game.Buttons[next].GetComponent<ProjectileButton>()!.projectile, game.Stock.currentProjectile);
+    }
+
+    [Fact]
+    public void AnAbsentKindHasNoButtonAndASpentOneIsGreyedInSight()
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1, Basketballs: 1));
+        game.Enter();
+        Assert.False(game.Buttons[LevelManager.Dynamite].ActiveSelf);
+        Assert.Equal("1", game.Stock.flowerpotCount!.DisplayedText);
+
+        game.Stock.Shooted(LevelManager.Flowerpot);
+
+        var spent = game.Buttons[LevelManager.Flowerpot];
+        Assert.True(spent.ActiveSelf);
+        Assert.False(spent.GetComponent<Button>()!.interactable);
+        Assert.True(game.Buttons[LevelManager.Basketball].GetComponent<Button>()!.interactable);
+        Assert.Equal("0", game.Stock.flowerpotCount.DisplayedText);
+        Assert.Equal(1, game.Stock.projectilesCount);
+    }
+
+    [Fact]
+    public void PickingAKindDropsTheAimInProgress()
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1, Basketballs: 1));
+        game.Enter();
+        game.Heroes[0].aiming = true;
+
+        game.Buttons[LevelManager.Basketball].GetComponent<ProjectileButton>()!.OnClick();
+
+        Assert.Equal((LevelManager.Basketball, 1), (game.Stock.projectileName, game.Stock.currentProjectileCount));
+        Assert.False(game.Heroes[0].aiming);
+    }
+
+    [Fact]
+    public void AThrowOfAnUnknownKindLowersOnlyTheSelectedCountAndTheTotal()
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 2));
+        game.Enter();
+        game.Stock.Shooted("anvil");
+        Assert.Equal((2, 1, 2), (game.Stock.flowerpots, game.Stock.currentProjectileCount, game.Stock.projectilesCount));
+    }
+
+    public static TheoryData<float, float, float> Settling => new()
+    {
+        // the blocks' speed on one axis, seconds until they stop after the last throw, seconds until the loss
+        { 0f, 0f, LevelManager.CheckDelay },
+        { 3f, 4.5f, 4.5f },
+        { 1f, 4f, 4f }, // exactly 1 unit per second still counts as moving
+        { 0.99f, 5f, LevelManager.CheckDelay },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settling))]
+    public void TheStageIsLostOnlyAfterTheWaitAndOnceEveryWatchedBodyRests(float speed, float stopsAfter, float lostAfter)
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1));
+        game.Enter();
+        game.RunFor(1f);
+        SetBlockSpeed(game, speed);
+
+        game.ThrowAll();
+        var thrownAt = game.Now;
+        var lost = game.RunUntil(() =>
+        {
+            if (game.Now - thrownAt >= stopsAfter)
+            {
+                SetBlockSpeed(game, 0f);
+            }
+
+            return game.Level.levelEnd;
+        });
+
+        Assert.InRange(lost, lostAfter - 0.02, lostAfter + 0.04);
+        Assert.False(game.DefeatScreen.ActiveSelf);
+        game.RunFor(Level.EndScreenDelay + 0.05f);
+        Assert.True(game.DefeatScreen.ActiveSelf);
+        Assert.True(game.Level.lose);
+    }
+
+    [Fact]
+    public void ALastThrowThatClearsTheStageRefillsTheStockInsteadOfLosing()
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 2, Basketballs: 1));
+        game.Enter();
+        game.RunFor(1f);
+        game.ThrowAll();
+        game.RunFor(LevelManager.CheckDelay - 0.5f);
+        game.KillStage(1);
+        game.RunFor(0.6f);
+
+        Assert.False(game.Level.levelEnd);
+        Assert.False(game.Stock.canCheckForLose);
+        Assert.Equal(3, game.Stock.projectilesCount);
+    }
+
+    private static void SetBlockSpeed(LevelGame game, float speed)
+    {
+        foreach (var block in game.Blocks[0])
+        {
+            block.GetComponent<RigidBody>()!.Velocity = new Vector2(0f, speed);
+        }
+    }
+}

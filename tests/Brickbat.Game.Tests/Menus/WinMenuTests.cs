@@ -1,0 +1,112 @@
+using System.Numerics;
+using Brickbat.Engine.Storage;
+using Brickbat.Game.Persistence;
+using Brickbat.Game.Services;
+
+namespace Brickbat.Game.Tests.Menus;
+
+/// <summary>The win screen: its count-up and count-down, the tap that skips them, the reward and the save on leaving.</summary>
+public sealed class WinMenuTests : IDisposable
+{
+    private readonly ScreensGame screens = new();
+
+    public WinMenuTests()
+    {
+        screens.Enter();
+        Preferences.SetInt(ProgressKeys.Score, 3000);
+    }
+
+    public void Dispose() => screens.Dispose();
+
+    private (string Total, string Level) Shown => (screens.Total.DisplayedText, screens.LevelScore.DisplayedText);
+
+    [Fact]
+    public void CountsTheTotalUpAndTheLevelScoreDownByTheStepEachFrameAfterAFrameHeld()
+    {
+        screens.OpenWinScreen(1200);
+        Assert.Equal(("3000", "1200"), Shown);
+        Assert.Equal(4200, screens.Win.Result);
+
+        screens.Game.Step(); // held for a frame
+        Assert.Equal(("3000", "1200"), Shown);
+        screens.Game.Step();
+        Assert.Equal(("3010", "1190"), Shown);
+        screens.Game.Step(50);
+        Assert.Equal(("3510", "690"), Shown);
+        Assert.True(screens.Game.WinScreen.GetComponent<Brickbat.Engine.Audio.AudioSource>()!.loop);
+
+        screens.Game.Step(200);
+        Assert.Equal(("4200", "0"), Shown);
+        Assert.False(screens.Win.IsCounting);
+    }
+
+    [Fact]
+    public void ATapShowsBothTargetsAtOnceAndStopsTheTick()
+    {
+        screens.OpenWinScreen(1200);
+        screens.Game.Step(5);
+        screens.Game.Host.PointerDown(new Vector2(960f, 540f));
+        screens.Game.Step();
+
+        Assert.Equal(("4200", "0"), Shown);
+        Assert.False(screens.Win.IsCounting);
+        Assert.False(screens.Game.WinScreen.GetComponent<Brickbat.Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void ARewardDuringTheCountJumpsToTheOldTargetAndCountsOnFiveHundredMore()
+    {
+        screens.OpenWinScreen(1200);
+        screens.Game.Step(30);
+        screens.Win.SetRewardScore(AdsManager.MultiplyPrize);
+        Assert.Equal("4200", screens.Total.DisplayedText);
+
+        screens.Game.Step();
+        Assert.Equal("4210", screens.Total.DisplayedText);
+        screens.Game.Step(100);
+        Assert.Equal("4700", screens.Total.DisplayedText);
+    }
+
+    [Theory]
+    [InlineData(1200, true, true, false)]
+    [InlineData(0, true, false, true)]
+    [InlineData(1200, false, false, false)]
+    [InlineData(0, false, false, false)]
+    public void TheVideoOfferShowsByTheLevelScoreAndOnlyWhileAVideoCanBeHad(int levelScore, bool available, bool multiply, bool add)
+    {
+        screens.Videos.Available = available;
+        screens.OpenWinScreen(levelScore);
+
+        Assert.Equal((multiply, add), (screens.MultiplyOffer.ActiveSelf, screens.AddOffer.ActiveSelf));
+        Assert.Equal(3000 + levelScore, screens.Win.Result);
+    }
+
+    [Fact]
+    public void LeavingByAnyRouteStoresTheNewTotal()
+    {
+        screens.OpenWinScreen(1200);
+        screens.Game.Step(3);
+        screens.Win.LevelSelect();
+        Assert.Equal(4200, Preferences.GetInt(ProgressKeys.Score));
+
+        Preferences.SetInt(ProgressKeys.Score, 0);
+        screens.Win.ReplayLevel();
+        screens.Game.Step(); // the level loads again, closing the screen with its scene
+        Assert.Equal("Level1", screens.Game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(4200, Preferences.GetInt(ProgressKeys.Score));
+    }
+
+    [Fact]
+    public void TheOpeningShowsTheVideoWithoutPrizeUnlessTheStageSkipClearedIt()
+    {
+        screens.OpenWinScreen(100);
+        screens.Game.RunFor(1.1f);
+        Assert.Equal([AdsManager.DefaultPlacement], screens.Videos.Shown);
+
+        screens.Game.WinScreen.SetActive(false);
+        screens.Level.showWinAd = false;
+        screens.OpenWinScreen(100);
+        screens.Game.RunFor(1.1f);
+        Assert.Single(screens.Videos.Shown);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Tests.Shooting;
+
+public sealed class CannonShootingTests
+{
+    private const float Step = 1f / 60f;
+
+    public static TheoryData<Vector2, Vector2, bool> Pulls => new()
+    {
+        // pull (start minus pointer), force, weak: power 2, minimum (100, 50), maximum (1000, 800)
+        { new Vector2(200, 100), new Vector2(400, 200), false },
+        { new Vector2(50, 25), new Vector2(100, 50), false },
+        { new Vector2(49.5f, 100), new Vector2(99, 200), true },
+        { new Vector2(200, 24.5f), new Vector2(400, 49), true },
+        { new Vector2(-200, 100), new Vector2(-400, 200), true },
+        // each component is capped on its own, so a long pull also turns
+        { new Vector2(900, 300), new Vector2(1000, 600), false },
+        { new Vector2(900, 900), new Vector2(1000, 800), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pulls))]
+    public void TheForceIsThePullTimesThePowerCappedPerComponentAndWeakBelowTheMinimum(Vector2 pull, Vector2 force, bool weak)
+    {
+        var launcher = new CannonShooting
+        {
+            power = 2f,
+            minShootPower = new Vector2(100, 50),
+            maxShootPower = new Vector2(1000, 800),
+            startPos = new Vector2(1000, 600),
+        };
+
+        Assert.Equal(force, launcher.ShootForce(launcher.startPos - pull));
+        Assert.Equal(weak, launcher.weakPower);
+    }
+
+    public enum Release
+    {
+        StrongPull,
+        WeakPull,
+        TapInOneFrame,
+        WhileAProjectileFlies,
+        WhilePaused,
+        AfterCancel,
+    }
+
+    [Theory]
+    [InlineData(Release.StrongPull, 1)]
+    [InlineData(Release.WeakPull, 0)]
+    [InlineData(Release.TapInOneFrame, 0)]
+    [InlineData(Release.WhileAProjectileFlies, 0)]
+    [InlineData(Release.WhilePaused, 0)]
+    [InlineData(Release.AfterCancel, 0)]
+    public void OnlyAStrongPullReleasedWithNothingInFlightThrows(Release release, int throws)
+    {
+        using var range = new ShootingRange();
+        var inFlight = release == Release.WhileAProjectileFlies ? SceneObject.Create("Earlier", range.Balls) : null;
+        switch (release)
+        {
+            case Release.TapInOneFrame:
+                range.Host.PointerDown(ShootingRange.PressPoint);
+                range.Host.PointerUp();
+                range.Step();
+                break;
+            case Release.WhilePaused:
+                Time.TimeScale = 0f;
+                range.Drag(ShootingRange.StrongPull);
+                range.Release();
+                Time.TimeScale = 1f;
+                break;
+            case Release.AfterCancel:
+                range.Drag(ShootingRange.StrongPull);
+                range.Host.PointerCancel();
+                range.Step();
+                range.Release();
+                break;
+            default:
+                range.Drag(release == Release.WeakPull ? ShootingRange.WeakPull : ShootingRange.StrongPull);
+                range.Release();
+                break;
+        }
+
+        range.RunFor(0.5f);
+
+        Assert.Equal(throws, range.Thrown.Count(ball => ball != inFlight));
+        Assert.Equal(5 - throws, range.Stock.projectilesCount);
+        Assert.False(range.Hero.aiming);
+        Assert.Equal(0, range.DotsShown);
+    }
+
+    [Fact]
+    public void AThrowLeavesTheHandAfterThreeTenthsFromTheReleasePointWithThePulledForce()
+    {
+        using var range = new ShootingRange(ballMass: 2f);
+        range.Drag(ShootingRange.StrongPull);
+        Assert.True(range.Hero.showAim);
+        Assert.Equal(21, range.DotsShown);
+
+        range.Release();
+        var releasePoint = range.Hero.shootPos;
+        Assert.False(range.Hero.showAim);
+        Assert.Equal(0, range.DotsShown);
+        Assert.Equal(4, range.Stock.projectilesCount);
+        // The mouse wandering off after the release changes nothing: the throw is the pull the dots showed.
+        range.Host.PointerMove(ShootingRange.PressPoint);
+        range.RunFor(0.28f);
+        Assert.Empty(range.Thrown);
+        Assert.True(range.Hero.shooting);
+
+        while (range.Thrown.Count == 0 && range.Hero.shooting)
+        {
+            range.Step();
+        }
+
+        var ball = Assert.Single(range.Thrown);
+        Assert.Equal("Ball", ball.Name);
+        Assert.False(range.Hero.shooting);
+        Assert.Null(range.Hero.projectile!.sprite);
+
+        // It left at the start of this frame's step: one step of flight under the force and gravity so far.
+        var startVelocity = new Vector2(400, 300) * Step / 2f;
+        var body = ball.GetComponent<RigidBody>()!;
+        Assert.Equal(startVelocity + (Physics.Gravity * Step), body.Velocity, new VectorTolerance(1e-3f));
+        Assert.Equal(releasePoint + (body.Velocity * Step), ball.Position, new VectorTolerance(1e-3f));
+
+        range.RunFor(0.7f);
+        Assert.Same(range.Stock.currentSprite, range.Hero.projectile.sprite);
+    }
+
+    [Fact]
+    public void PressesDuringTheLaunchAreIgnoredAndWhileAProjectileFliesOnlyVibrate()
+    {
+        using var range = new ShootingRange();
+        range.Drag(ShootingRange.StrongPull);
+        range.Release();
+        var vibrations = range.Vibrations;
+
+        range.Host.PointerDown(ShootingRange.PressPoint);
+        range.Step();
+        Assert.Equal(vibrations, range.Vibrations);
+        Assert.False(range.Hero.aiming);
+        range.Release();
+
+        range.RunFor(0.4f);
+        Assert.Single(range.Thrown);
+        range.Host.PointerDown(ShootingRange.PressPoint);
+        range.Step();
+        Assert.Equal(vibrations + 1, range.Vibrations);
+        Assert.False(range.Hero.aiming);
+    }
+
+    [Theory]
+    [InlineData(Layers.Block, 5)]
+    [InlineData(Layers.KillZone, 12)]
+    public void TheFirstDotOnAnObstacleAndEveryDotAfterItAreHidden(int layer, int firstHidden)
+    {
+        using var range = new ShootingRange();
+        range.Aim(ShootingRange.StrongPull);
+
+        // Kill zones and the dots themselves are no obstacles; the ground further on is.
+        range.Obstacle("Wall", range.Dots.Children[5].Position, layer);
+        range.Obstacle("Ground", range.Dots.Children[12].Position, Layers.Level);
+        range.Step(2);
+
+        Assert.Equal(firstHidden, Enumerable.Range(0, 21).First(i => !range.DotShown(i)));
+        Assert.Equal(firstHidden, range.DotsShown);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void TheDotsFollowThePathOfTheSelectedKindWhateverItsMass(float mass)
+    {
+        using var range = new ShootingRange(ballMass: mass);
+        range.Aim(ShootingRange.StrongPull);
+        var dots = range.Dots.Children.Select(dot => dot.Position).ToList();
+
+        range.Release();
+        range.RunFor(0.3f);
+        var ball = Assert.Single(range.Thrown);
+        for (var steps = 1; steps <= 42; steps++, range.Step())
+        {
+            var t = steps * Step;
+            var dot = (int)MathF.Round(t * 21f);
+            if (MathF.Abs((dot / 21f) - t) < 1e-4f)
+            {
+                // Stepped flight trails the exact curve by g·Δt·t/2.
+                var drift = (Physics.Gravity.Length() * Step * t / 2f) + 1e-3f;
+                Assert.True(Vector2.Distance(dots[dot], ball.Position) < drift, $"dot {dot}: {dots[dot]} against the ball at {ball.Position}");
+            }
+        }
+    }
+
+    [Fact]
+    public void DotsShrinkAlongThePathOnceWhateverTheNumberOfHeroes()
+    {
+        using var range = new ShootingRange();
+        range.Runtime.Content.GetTemplate("Hero").Instantiate(new Vector2(20, 0));
+        range.Step();
+
+        Assert.Equal(Vector2.One, range.Dots.Children[0].LocalScale);
+        Assert.Equal(new Vector2(0.7f), range.Dots.Children[20].LocalScale, new VectorTolerance(1e-5f));
+    }
+}
