@@ -2,7 +2,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, sound, window) picks some of them.
+/// (physics, blast, proving, sound, window) picks some of them.
 /// </summary>
 public static class Program
 {
@@ -10,6 +10,7 @@ public static class Program
     [
         ("physics", PhysicsFrameBenchmark.Run),
         ("blast", BlastBenchmark.Run),
+        ("proving", ProvingBenchmark.Run),
         ("sound", SoundBench.Run),
         ("window", WindowFrameBench.Run),
         ("preferences", PreferenceFrameBench.Run),
