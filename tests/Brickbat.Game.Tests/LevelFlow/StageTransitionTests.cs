@@ -1,3 +1,4 @@
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.LevelFlow;
 
@@ -48,6 +49,29 @@ public sealed class StageTransitionTests
         AssertNear(peak + 1.0, stageNumber);
         AssertNear(peak + 1.5, clearing);
         AssertNear(peak + 2.0, clear);
+    }
+
+    [Fact]
+    public void APauseHoldsTheTransitionWhileTheScoreCounterRunsOn()
+    {
+        using var game = new LevelGame();
+        game.Enter();
+        var level = game.Level;
+        game.KillStage(1);
+        game.RunFor(2.4f);
+        level.AddScore(300);
+        var black = level.blackScreen!.color.A;
+        Assert.InRange(black, 0.1f, 0.9f);
+
+        Time.TimeScale = 0f;
+        game.RunFor(5f);
+
+        Assert.Equal(black, level.blackScreen.color.A);
+        Assert.Equal((1, true), (level.currentStage, game.Stages[0].ActiveSelf));
+        Assert.Equal(300, level.score);
+        Time.TimeScale = 1f;
+        game.RunFor(2.5f);
+        Assert.Equal(2, level.currentStage);
     }
 
     [Fact]
