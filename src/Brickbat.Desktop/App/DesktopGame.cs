@@ -104,7 +104,8 @@ public sealed class DesktopGame : IDisposable
         }
 
         figures.BeginUpdate();
-        runtime.Update(frameSeconds, pointer.Next(window.ReadPointer(), window.Letterbox));
+        var keys = GameWindow.ReadKeys();
+        runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime);

@@ -4,6 +4,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Rendering;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Raylib_cs;
 
 namespace Brickbat.Desktop.Display;
@@ -71,13 +72,34 @@ public sealed class GameWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public RawPointer ReadPointer() => new(
+    /// <param name="keys">This frame's keys: Escape cancels a press in progress.</param>
+    public static RawPointer ReadPointer(Key keys) => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetTouchPointCount(),
         Raylib.GetTouchPosition(0),
         Raylib.IsWindowFocused(),
-        Raylib.IsKeyPressed(KeyboardKey.Escape));
+        (keys & Key.Escape) != 0);
+
+    /// <summary>
+    /// The game's keys that went down since the last frame, from raylib's queue of presses: a key pressed and let go
+    /// within one frame is in it too, where the sampled key state would have missed it.
+    /// </summary>
+    public static Key ReadKeys()
+    {
+        var keys = Key.None;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            keys |= key switch
+            {
+                KeyboardKey.Escape => Key.Escape,
+                KeyboardKey.R => Key.R,
+                _ => Key.None,
+            };
+        }
+
+        return keys;
+    }
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
     public void HandleFullScreenKey()

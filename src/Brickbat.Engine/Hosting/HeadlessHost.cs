@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly PointerQueue pointer = new();
     private Vector2 pointerPosition;
+    private Key keysDown;
 
     public HeadlessHost(RuntimeOptions options, float frameTime = 1f / 60f)
     {
@@ -30,7 +31,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Update(FrameTime, pointer.NextFrame());
+            Runtime.Update(FrameTime, pointer.NextFrame(), keysDown);
+            keysDown = Key.None;
             Runtime.EndFrame();
         }
     }
@@ -56,6 +58,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The pointer goes up where it was last put.</summary>
     public void PointerUp() => pointer.Release(pointerPosition);
+
+    /// <summary>A key goes down during the next frame.</summary>
+    public void PressKey(Key key) => keysDown |= key;
 
     /// <summary>The press in progress is cancelled (as by Escape, or the window losing the focus).</summary>
     public void PointerCancel() => pointer.Cancel();

@@ -95,14 +95,18 @@ public sealed class Runtime : IDisposable
 
     public PointerFrame PointerFrame { get; private set; }
 
+    /// <summary>The keys that went down during this frame.</summary>
+    public Key KeysDown { get; private set; }
+
     internal HookRegistry Hooks { get; } = new();
 
     /// <summary>Steps 1 to 5 of a frame: input (the interface takes the pointer first), physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
-    public void Update(float unscaledDelta, PointerFrame pointer)
+    public void Update(float unscaledDelta, PointerFrame pointer, Key keysDown = Key.None)
     {
         Clock.BeginFrame(unscaledDelta);
         Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
+        KeysDown = keysDown;
         // The interface takes the pointer before any game hook: a press on a control is the control's on every frame alike.
         UiEventSystem.For(this).Process();
         StepPhysics();

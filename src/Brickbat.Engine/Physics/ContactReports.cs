@@ -19,6 +19,7 @@ internal sealed class ContactReports
     private readonly List<PhysicsReport> pending = [];
     private readonly List<ColliderPair> overlaps = [];
     private readonly List<ColliderPair> staying = [];
+    private readonly List<PhysicsReport> swappedOut = [];
     private int stepStart = -1;
     private int scan;
 
@@ -45,6 +46,10 @@ internal sealed class ContactReports
         }
 
         stepStart = -1;
+
+        // Contacts of a switched-off collider that no other collider of its body took over have really ended.
+        pending.AddRange(swappedOut);
+        swappedOut.Clear();
     }
 
     public bool OnBegin(AetherContact contact)
@@ -56,6 +61,11 @@ internal sealed class ContactReports
 
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, ColliderPair.KeyOf(a, b), out _);
         if (++state.Touching > 1)
+        {
+            return true;
+        }
+
+        if (TakeOver(a, b))
         {
             return true;
         }
@@ -88,8 +98,39 @@ internal sealed class ContactReports
         }
 
         pairs.Remove(key);
-        Record(new PhysicsReport(ReportKind.ContactEnd, a, b));
+        var end = new PhysicsReport(ReportKind.ContactEnd, a, b);
+        if (stepStart < 0 && (IsSwitchedOff(a) || IsSwitchedOff(b)))
+        {
+            // A body swapping one collider for another (a block showing its damaged outline) stays in touch: hold the
+            // end until the next step shows whether a collider of the same body touches the same body again.
+            end.TakeVelocities();
+            swappedOut.Add(end);
+            return;
+        }
+
+        Record(end);
     }
+
+    private static bool IsSwitchedOff(Collider collider) => !collider.Enabled && !collider.IsDestroyed;
+
+    /// <summary>A collider took over a held contact between the same two bodies: neither the end nor this begin is news.</summary>
+    private bool TakeOver(Collider a, Collider b)
+    {
+        for (var i = 0; i < swappedOut.Count; i++)
+        {
+            var held = swappedOut[i];
+            if ((SameBody(held.A, a) && SameBody(held.B, b)) || (SameBody(held.A, b) && SameBody(held.B, a)))
+            {
+                swappedOut.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool SameBody(Collider x, Collider y) =>
+        x == y || (x.AttachedRigidBody is { } body && body == y.AttachedRigidBody);
 
     /// <summary>Starts a trigger overlap scan: pairs not found again before <see cref="EndTriggerScan"/> have separated.</summary>
     public void BeginTriggerScan() => scan++;
@@ -166,6 +207,7 @@ internal sealed class ContactReports
         pairs.Clear();
         pending.Clear();
         overlaps.Clear();
+        swappedOut.Clear();
     }
 
     private void DeliverPending()

@@ -95,29 +95,20 @@ public sealed class Clouds : Component
         return distance <= maxDistance || distance == 0f ? to : from + (gap / distance * maxDistance);
     }
 
-    private ref float SpeedOf(int k)
-    {
-        switch (k)
-        {
-            case 0:
-                return ref speed1;
-            case 1:
-                return ref speed2;
-            default:
-                return ref speed3;
-        }
-    }
+    private ref float SpeedOf(int k) => ref OfCloud(k, ref speed1, ref speed2, ref speed3);
 
-    private ref float OffsetOf(int k)
+    private ref float OffsetOf(int k) => ref OfCloud(k, ref st1, ref st2, ref st3);
+
+    private static ref float OfCloud(int k, ref float first, ref float second, ref float third)
     {
         switch (k)
         {
             case 0:
-                return ref st1;
+                return ref first;
             case 1:
-                return ref st2;
+                return ref second;
             default:
-                return ref st3;
+                return ref third;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Scenes;
@@ -12,6 +13,15 @@ public sealed class Explosion : Component
 
     public SkeletonAnimation? skeleton;
     public AudioSource? explosionSound;
+
+    /// <summary>Copies an effect template at a place, unrotated, and sets it off.</summary>
+    public static void Spawn(Template? template, Vector2 position)
+    {
+        if (template?.Instantiate(position).GetComponent<Explosion>() is { } effect)
+        {
+            effect.StartSequence(effect.Explose());
+        }
+    }
 
     protected override void OnActivate()
     {

@@ -42,12 +42,8 @@ public sealed class ExplosiveObject : Component
         }
 
         canBoom = false;
-        Physics.OverlapCircle(position, radius, layerMask.Value, caught);
-        if (explosionAnimation is not null)
-        {
-            var effect = explosionAnimation.Instantiate(SceneObject.Position).GetComponent<Explosion>();
-            effect?.StartSequence(effect.Explose());
-        }
+        BlastReach.Collect(position, radius, layerMask, caught);
+        Explosion.Spawn(explosionAnimation, SceneObject.Position);
 
         foreach (var collider in caught)
         {
@@ -81,7 +77,7 @@ public sealed class ExplosiveObject : Component
             return;
         }
 
-        var target = collider.SceneObject;
+        var target = BlastReach.ObjectOf(collider);
         Log.Info(target.Name);
         if (target.GetComponent<ExplosiveObject>() is { } neighbour)
         {

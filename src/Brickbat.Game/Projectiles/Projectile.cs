@@ -68,9 +68,6 @@ public sealed class Projectile : Component
     private Sequence? removal;
     private float? gravityBeforeHanging;
 
-    /// <summary>The break animation's name, played while the projectile is being removed.</summary>
-    public string DestroyAnimationName => _destroyAnimation;
-
     /// <summary>A dynamite whose fuse burns: neither the slow-speed rule nor the time limit removes it before it blows.</summary>
     public bool FuseLit => projectileType == Type.Dynamite && !canExplose;
 
@@ -143,13 +140,8 @@ public sealed class Projectile : Component
         VibrateController.Instance?.Vibrate(VibrateController.Instance.Explosion);
         yield return Wait.Seconds(timeBeforeExplose);
         var centre = SceneObject.Position;
-        Physics.OverlapCircle(centre, fieldOfImpact, layerToHit.Value, caught);
-        if (explosion is not null)
-        {
-            var effect = explosion.Instantiate(centre).GetComponent<Explosion>();
-            effect?.StartSequence(effect.Explose());
-        }
-
+        BlastReach.Collect(centre, fieldOfImpact, layerToHit, caught);
+        Explosion.Spawn(explosion, centre);
         foreach (var collider in caught)
         {
             Blast(collider, centre);
@@ -302,7 +294,7 @@ public sealed class Projectile : Component
             return;
         }
 
-        var target = collider.SceneObject;
+        var target = BlastReach.ObjectOf(collider);
         var position = target.Position;
         target.GetComponent<ExplosiveObject>()?.Explosion2D(position);
         collider.AttachedRigidBody?.AddForce((position - centre) * explosivePower);

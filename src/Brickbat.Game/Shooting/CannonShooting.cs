@@ -28,6 +28,9 @@ public sealed class CannonShooting : Component
     public const float DotShrink = 0.015f;
 
     public const float LaunchDelay = 0.3f;
+
+    /// <summary>Physics steps from the release to the launch: the throw leaves at a step boundary, whatever the frame rate.</summary>
+    public static int LaunchSteps => (int)MathF.Round(LaunchDelay / Time.FixedDeltaTime);
     public const float PictureReturnDelay = 1f;
     public const float HeldPictureScale = 1.5f;
 
@@ -64,6 +67,15 @@ public sealed class CannonShooting : Component
 
     /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
     private Vector2 releasePos;
+
+    /// <summary>Physics steps run since this hero's stage began.</summary>
+    private long stageSteps;
+
+    /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
+    private long launchStep = -1;
+
+    /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
+    public long StageStep => stageSteps;
 
     /// <summary>The force for a pointer position: the pull times <see cref="power"/>, capped per component; sets <see cref="weakPower"/>.</summary>
     public Vector2 ShootForce(Vector2 pointer)
@@ -183,6 +195,11 @@ public sealed class CannonShooting : Component
             return;
         }
 
+        if (Keyboard.WentDown(Key.R))
+        {
+            RepeatLastThrow(stock);
+        }
+
         if (aiming)
         {
             PathCalculation();
@@ -243,18 +260,44 @@ public sealed class CannonShooting : Component
             return false;
         }
 
+        Release(stock, Pointer.Position);
+        return true;
+    }
+
+    /// <summary>Throws with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
+    private void Release(LevelManager stock, Vector2 pointer)
+    {
         showAim = false;
         shootPos = shootPoint;
-        releasePos = Pointer.Position;
+        releasePos = pointer;
         HideDots(0);
         aiming = false;
         shooting = true;
-        StartSequence(Shoot());
+        Shoot();
+        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps));
         stock.Shooted(stock.projectileName);
         canShoot = false;
         StartSequence(PlayThrowSound());
-        return true;
     }
+
+    /// <summary>R: the last throw of this stage again, with the kind selected now, so one thing can be changed at a time.</summary>
+    private void RepeatLastThrow(LevelManager stock)
+    {
+        if (Time.TimeScale == 0f || shooting || aiming || !canShoot || _currentLevel is { lose: true } or { levelEnd: true }
+            || ThrowHistory.Instance.LastOfStage(CurrentStage) is not { } last)
+        {
+            return;
+        }
+
+        startPos = last.Pull;
+        ShootForce(Vector2.Zero);
+        if (!weakPower)
+        {
+            Release(stock, Vector2.Zero);
+        }
+    }
+
+    private int CurrentStage => _currentLevel?.currentStage ?? 1;
 
     /// <summary>A cancelled press (Escape, or the window lost focus) drops the aim without a throw.</summary>
     private void DropAim()
@@ -272,11 +315,29 @@ public sealed class CannonShooting : Component
         return body is { mass: > 0f } ? body.mass : 1f;
     }
 
-    private IEnumerator<Wait> Shoot()
+    protected override void OnPhysicsStep()
+    {
+        if (stageSteps == launchStep)
+        {
+            Launch();
+        }
+
+        stageSteps++;
+    }
+
+    /// <summary>Starts a throw: the picture in the hand stops following the selection, and the launch is set for its step.</summary>
+    private void Shoot()
     {
         StartSequence(ProjectileDelay());
         canHandleProjectile = false;
-        yield return Wait.Seconds(LaunchDelay);
+        // The release came after this frame's steps: the launch step is the last of the 0.3 s that follow it.
+        launchStep = stageSteps + LaunchSteps - 1;
+    }
+
+    /// <summary>The projectile leaves the hand where the release found it, pushed for one step by the pulled force.</summary>
+    private void Launch()
+    {
+        launchStep = -1;
         if (projectile is not null)
         {
             projectile.sprite = null;

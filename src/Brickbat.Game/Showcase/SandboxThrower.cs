@@ -112,7 +112,15 @@ public sealed class SandboxThrower : Component
         }
 
         var thrown = ball.Instantiate(SceneObject.Position);
-        thrown.GetComponent<SandboxBall>()?.Launch(velocity, impactBurst);
+        if (thrown.GetComponent<SandboxBall>() is { } sandboxBall)
+        {
+            sandboxBall.Launch(velocity, impactBurst);
+        }
+        else if (thrown.GetComponent<RigidBody>() is { } body)
+        {
+            // Any other throwable (a game projectile) just flies off.
+            body.Velocity = velocity;
+        }
         if (SoundHelper.Instance is { } bank)
         {
             GetComponent<AudioSource>()?.PlayOneShot(bank.OrvoWhooh);

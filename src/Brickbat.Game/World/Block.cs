@@ -88,7 +88,7 @@ public sealed class Block : Component
 
         var before = StageAt(old / strength * 100f);
         var after = StageAt(currentStrength / strength * 100f);
-        var entered = after != before && after is DamageStage.Second or DamageStage.Third;
+        var entered = after != before && after is (DamageStage.Second or DamageStage.Third);
         if (entered)
         {
             EnterStage(after);
@@ -175,7 +175,7 @@ public sealed class Block : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var otherObject = other.AttachedRigidBody?.SceneObject ?? other.SceneObject;
+        var otherObject = other.BodyObject;
         if (otherObject.Tag != "Projectile")
         {
             return;

@@ -30,7 +30,7 @@ public sealed class DefaultEnemy : Enemy
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ObjectOf(other).Tag is "Level" or "Block")
+        if (other.BodyObject.Tag is "Level" or "Block")
         {
             GetDamage(ImpactDamageFrom(other) * damageMultiplier);
         }

@@ -159,8 +159,6 @@ public class Enemy : Component
     protected float ImpactDamageFrom(Collider other) =>
         other.AttachedRigidBody is { } otherBody ? ImpactDamage(GetComponent<RigidBody>()?.Velocity ?? Vector2.Zero, otherBody.Velocity) : 0f;
 
-    protected static SceneObject ObjectOf(Collider collider) => collider.AttachedRigidBody?.SceneObject ?? collider.SceneObject;
-
     protected static void Vibrate(VibrateController.VibrateType? pattern)
     {
         if (pattern is { } type)
@@ -215,7 +213,7 @@ public class Enemy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ObjectOf(other).Layer == Layers.Electric)
+        if (other.BodyObject.Layer == Layers.Electric)
         {
             Dead(DeadReason.Electricity);
         }

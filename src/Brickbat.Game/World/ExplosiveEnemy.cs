@@ -14,11 +14,11 @@ public sealed class ExplosiveEnemy : Enemy
     /// <summary>Scale of the damage from falls and blows.</summary>
     public float damageMultiplier;
 
-    /// <summary>Sets the bandit off (a basketball's touch).</summary>
+    /// <summary>Sets the bandit off: a basketball's touch, a neighbouring blast.</summary>
     public void Explose() => StartSequence(DelayBeforeExplose());
 
     /// <summary>Dies by explosion now, blasts half-way through the death animation. Runs on even if already dead.</summary>
-    public IEnumerator<Wait> DelayBeforeExplose()
+    private IEnumerator<Wait> DelayBeforeExplose()
     {
         Dead(DeadReason.Explosion);
         yield return Wait.Seconds((explosiveDeath?.Duration ?? 0f) * 0.5f);
@@ -47,7 +47,7 @@ public sealed class ExplosiveEnemy : Enemy
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ObjectOf(other).Tag is "Level" or "Block")
+        if (other.BodyObject.Tag is "Level" or "Block")
         {
             GetDamage(ImpactDamageFrom(other) * damageMultiplier);
         }

@@ -107,6 +107,39 @@ public sealed class ContactReportTests : IDisposable
         Assert.Same(wheel.GetComponent<CircleCollider>(), Engine.Physics.Physics.OverlapCircle(wheel.Position, 0.1f));
     }
 
+    [Fact]
+    public void ABodySwappingOneColliderForAnotherStaysInTouch()
+    {
+        var ground = Bodies.Ground();
+        var groundLog = ground.AddComponent<ContactJournal>();
+        var block = SceneObject.Create("block");
+        block.Position = new Vector2(0f, 1f);
+        var intact = SceneObject.Create("intact", block).AddComponent<BoxCollider>();
+        var damaged = SceneObject.Create("damaged", block).AddComponent<BoxCollider>();
+        damaged.size = new Vector2(0.9f, 1f);
+        damaged.Enabled = false;
+        block.AddComponent<RigidBody>();
+        var log = block.AddComponent<ContactJournal>();
+        log.onContactBegin = _ =>
+        {
+            intact.Enabled = false;
+            damaged.Enabled = true;
+        };
+
+        game.Step(60);
+        Assert.Equal(["begin"], log.HookNames);
+        Assert.Equal(["begin"], groundLog.HookNames);
+        Assert.InRange(block.Position.Y, 0.4f, 0.6f);
+
+        log.onContactBegin = null;
+        block.Position = new Vector2(0f, 5f);
+        game.Step(2);
+
+        Assert.Equal(["begin", "end"], log.HookNames);
+        Assert.Equal(["begin", "end"], groundLog.HookNames);
+        Assert.Same(damaged, groundLog.Entries[1].Other);
+    }
+
     public static TheoryData<string> HandlerActions => new() { "remove other", "make static", "disable own collider", "add a body" };
 
     [Theory]

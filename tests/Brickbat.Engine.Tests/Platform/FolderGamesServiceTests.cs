@@ -286,4 +286,132 @@ public sealed class FolderGamesServiceTests : IDisposable
 
         Assert.Equal(Path.Combine(game.DataFolder, "cloud"), settings.ResolveFolder(game.DataFolder));
     }
+
+    /// <summary>Commits <paramref name="text"/> as machine <paramref name="device"/> over the given version, at a minute past noon.</summary>
+    private void CommitAs(string device, string text, long overVersion, int playedMinutes, int minute)
+    {
+        clock.Now = new DateTimeOffset(2024, 5, 1, 12, minute, 0, TimeSpan.Zero);
+        var service = SignedIn(device);
+        var over = new SavedGame(Name, "", TimeSpan.FromMinutes(playedMinutes), clock.Now, overVersion);
+        Assert.Equal(SavedGameStatus.Success, Await<SavedGameStatus>(done => service.CommitSavedGame(over, SavedGameChange.None, Encoding.UTF8.GetBytes(text), (st, _) => done(st))));
+    }
+
+    private (SavedGameStatus Status, string Text) OpenWith(FolderGamesService service, SavedGameSource source, ConflictStrategy strategy)
+    {
+        var (status, opened) = Await<(SavedGameStatus, SavedGame?)>(done => service.OpenSavedGame(Name, source, strategy, (st, g) => done((st, g))));
+        if (opened is null)
+        {
+            return (status, "");
+        }
+
+        var (_, bytes) = Await<(SavedGameStatus, byte[])>(done => service.ReadSavedGame(opened, (st, b) => done((st, b))));
+        return (status, Encoding.UTF8.GetString(bytes));
+    }
+
+    [Theory]
+    [InlineData(ConflictStrategy.LongestPlaytime, null, "longest")]
+    [InlineData(ConflictStrategy.MostRecentlySaved, null, "newest")]
+    [InlineData(ConflictStrategy.BaseVersion, null, "base")]
+    [InlineData(ConflictStrategy.Unmerged, null, "mine")]
+    [InlineData(ConflictStrategy.Manual, null, null)]
+    [InlineData(ConflictStrategy.LastKnownGood, null, "base")] // nothing known good yet this run: the base
+    [InlineData(ConflictStrategy.LastKnownGood, ConflictStrategy.MostRecentlySaved, "newest")]
+    public void EachConflictStrategyTakesTheVersionItsNameSays(ConflictStrategy strategy, ConflictStrategy? openedBefore, string? expected)
+    {
+        CommitAs("a", "base", overVersion: 0, playedMinutes: 3, minute: 0);
+        CommitAs("this", "mine", overVersion: 1, playedMinutes: 4, minute: 5);
+        CommitAs("b", "longest", overVersion: 2, playedMinutes: 9, minute: 2);
+        CommitAs("c", "newest", overVersion: 3, playedMinutes: 1, minute: 10);
+        var service = SignedIn("this");
+        if (openedBefore is { } earlier)
+        {
+            OpenWith(service, SavedGameSource.NetworkOnly, earlier);
+        }
+
+        var (status, text) = OpenWith(service, SavedGameSource.NetworkOnly, strategy);
+
+        Assert.Equal(expected is null ? (SavedGameStatus.Conflict, "") : (SavedGameStatus.Success, expected), (status, text));
+    }
+
+    [Fact]
+    public void AManualOpenOfVersionsThatAgreeOpensThem()
+    {
+        CommitAs("this", "only", overVersion: 0, playedMinutes: 1, minute: 0);
+
+        Assert.Equal((SavedGameStatus.Success, "only"), OpenWith(SignedIn("this"), SavedGameSource.NetworkOnly, ConflictStrategy.Manual));
+    }
+
+    [Fact]
+    public void TheCacheAnswersWithWhatThisServiceLastSawAndTheNetworkWithWhatIsStored()
+    {
+        CommitAs("a", "first", overVersion: 0, playedMinutes: 1, minute: 0);
+        var service = SignedIn("this");
+        Assert.Equal("first", OpenWith(service, SavedGameSource.CacheOrNetwork, ConflictStrategy.MostRecentlySaved).Text);
+
+        CommitAs("b", "second", overVersion: 1, playedMinutes: 2, minute: 1);
+
+        Assert.Equal("first", OpenWith(service, SavedGameSource.CacheOrNetwork, ConflictStrategy.MostRecentlySaved).Text);
+        Assert.Equal("second", OpenWith(service, SavedGameSource.NetworkOnly, ConflictStrategy.MostRecentlySaved).Text);
+    }
+
+    [Fact]
+    public void SigningOutEndsTheSessionAndForgetsThePlayersName()
+    {
+        var service = new FolderGamesService(CloudFolder, "this", clock, playerName: "Ada");
+        Assert.Equal("", service.PlayerName);
+        Await<SignInStatus>(done => service.SignIn(true, done));
+        Assert.Equal("Ada", service.PlayerName);
+
+        service.SignOut();
+
+        Assert.Equal((false, ""), (service.IsSignedIn, service.PlayerName));
+        Assert.Equal(SavedGameStatus.NotAuthenticated, Open(service).Status);
+        Assert.False(Await<bool>(done => service.Achievements.Increment("x", 1, done)));
+    }
+
+    [Fact]
+    public void AchievementStepsAddUpAcrossMachinesAndBadRequestsAreRefused()
+    {
+        var a = SignedIn("a");
+        var b = SignedIn("b");
+
+        Assert.True(Await<bool>(done => a.Achievements.Increment("toppler", 3, done)));
+        Assert.True(Await<bool>(done => b.Achievements.Increment("toppler", 2, done)));
+        Assert.True(Await<bool>(done => a.Achievements.Increment("saver", 1, done)));
+        Assert.False(Await<bool>(done => a.Achievements.Increment("toppler", 0, done)));
+        Assert.False(Await<bool>(done => a.Achievements.Increment(" ", 1, done)));
+        File.WriteAllText(Path.Combine(CloudFolder, "achievements~broken.json"), "{ not json");
+
+        var (loaded, progress) = Await<(bool, IReadOnlyList<AchievementProgress>)>(done => a.Achievements.Load((ok, p) => done((ok, p))));
+
+        Assert.True(loaded);
+        Assert.Equal([new AchievementProgress("saver", 1), new AchievementProgress("toppler", 5)], progress);
+        Assert.True(game.LogLines.Contains("achievements~broken.json"));
+    }
+
+    [Theory]
+    [InlineData("c", new[] { "e", "c", "a" })] // centred on the player
+    [InlineData("b", new[] { "b", "e", "c" })] // at the top, the window starts there
+    [InlineData("d", new[] { "c", "a", "d" })] // at the bottom, it ends there
+    [InlineData("nobody", new[] { "b", "e", "c" })] // never posted: the top
+    public void ABoardRanksBestScoresAndCentresThePageOnThePlayer(string player, string[] expected)
+    {
+        (string Device, long Score)[] posts = [("a", 100), ("b", 300), ("c", 200), ("d", 50), ("e", 250), ("c", 150)];
+        foreach (var (device, score) in posts)
+        {
+            var machine = new FolderGamesService(CloudFolder, device, clock, playerName: device);
+            Await<SignInStatus>(done => machine.SignIn(true, done));
+            Assert.True(Await<bool>(done => machine.Leaderboards.ReportScore("total", score, "tag " + score, done)));
+        }
+
+        var viewer = new FolderGamesService(CloudFolder, player, clock, playerName: player);
+        Await<SignInStatus>(done => viewer.SignIn(true, done));
+        var (loaded, page) = Await<(bool, LeaderboardPage?)>(done => viewer.Leaderboards.LoadScores("total", 3, (ok, p) => done((ok, p))));
+
+        Assert.True(loaded);
+        Assert.Equal(expected, page!.Entries.Select(e => e.Player));
+        Assert.Equal(5, page.TotalEntries);
+        Assert.Equal(player == "nobody" ? null : player, page.Player?.Player);
+        Assert.Equal(new LeaderboardEntry(3, "c", 200, "tag 200", player == "c"), page.Entries.Single(e => e.Player == "c")); // 150 did not beat 200
+    }
 }

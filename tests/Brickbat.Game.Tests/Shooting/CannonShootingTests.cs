@@ -118,12 +118,12 @@ public sealed class CannonShootingTests
         }
 
         var ball = Assert.Single(range.Thrown);
-        Assert.Equal(releasePoint, ball.Position);
         Assert.Equal("Ball", ball.Name);
         Assert.False(range.Hero.shooting);
         Assert.Null(range.Hero.projectile!.sprite);
+
+        // It left at the start of this frame's step: one step of flight under the force and gravity so far.
         var startVelocity = new Vector2(400, 300) * Step / 2f;
-        range.Step();
         var body = ball.GetComponent<RigidBody>()!;
         Assert.Equal(startVelocity + (Physics.Gravity * Step), body.Velocity, new VectorTolerance(1e-3f));
         Assert.Equal(releasePoint + (body.Velocity * Step), ball.Position, new VectorTolerance(1e-3f));
@@ -178,17 +178,14 @@ public sealed class CannonShootingTests
     {
         using var range = new ShootingRange(ballMass: mass);
         range.Aim(ShootingRange.StrongPull);
-        var origin = range.Hero.shootPoint;
         var dots = range.Dots.Children.Select(dot => dot.Position).ToList();
 
         range.Release();
         range.RunFor(0.3f);
         var ball = Assert.Single(range.Thrown);
-        Assert.Equal(origin, ball.Position);
-        for (var frame = 1; frame <= 42; frame++)
+        for (var steps = 1; steps <= 42; steps++, range.Step())
         {
-            range.Step();
-            var t = frame * Step;
+            var t = steps * Step;
             var dot = (int)MathF.Round(t * 21f);
             if (MathF.Abs((dot / 21f) - t) < 1e-4f)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
 
@@ -74,6 +75,7 @@ public sealed class BlockTests : IDisposable
         block.DestroyBlock();
 
         Assert.False(block.canDestroy);
+        Assert.Equal(10, Level.Instance.futureScore);
         Assert.Equal(-50f, block.currentStrength);
         var number = Assert.Single(game.All<BlockScore>());
         Assert.Equal("10", number.GetComponentInChildren<TextLabel>()!.DisplayedText);

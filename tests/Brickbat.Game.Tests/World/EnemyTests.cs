@@ -68,9 +68,31 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(BodyType.Static, enemy.GetComponent<RigidBody>()!.bodyType);
         Assert.False(enemy.GetComponent<PolygonCollider>()!.Enabled);
         Assert.False(enemy.IsDestroyed);
+        Assert.Equal(0, Level.Instance.futureScore);
 
         game.RunFor(0.3f);
         Assert.True(enemy.IsDestroyed);
+        Assert.Equal(100, Level.Instance.futureScore);
+    }
+
+    [Fact]
+    public void ABanditKilledWhileAppearingPlaysOnlyHisDeath()
+    {
+        var enemy = game.AddEnemy<DefaultEnemy>(10f);
+        game.Step(5);
+        Assert.True(enemy.inst);
+
+        enemy.Dead(Enemy.DeadReason.Electricity);
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 60 && !enemy.IsDestroyed; frame++)
+        {
+            shown.Add(enemy.currentAnimation!.AnimationName);
+            game.Step();
+        }
+
+        Assert.Equal(["electricDeath"], shown);
+        Assert.True(enemy.IsDestroyed, "removed after the 0.8 s of the electric death");
+        Assert.Equal(100, Level.Instance.futureScore);
     }
 
     [Theory]
@@ -105,6 +127,13 @@ public sealed class EnemyTests : IDisposable
     public void AnExplosiveBanditDiesAtOnceAndBlastsHalfWayThroughItsDeath()
     {
         var enemy = game.AddEnemy<ExplosiveEnemy>(10f);
+        var keg = enemy.SceneObject.AddComponent<ExplosiveObject>();
+        keg.exploseByCollision = true;
+        keg.power = 40f;
+        keg.layerMask = LayerMask.Of("Block");
+        enemy.explosion = keg;
+        var neighbour = game.AddBlock(100f, position: new Vector2(0f, -1.5f), body: true);
+        neighbour.GetComponent<RigidBody>()!.gravityScale = 0f;
         game.RunFor(0.6f);
 
         game.Throw(Projectile.Type.BowlingBall, 1, new Vector2(-2f, 0f), new Vector2(10f, 0f));
@@ -114,11 +143,17 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal("explosiveDeath", enemy.currentAnimation!.AnimationName);
         Assert.Equal(BodyType.Static, enemy.GetComponent<RigidBody>()!.bodyType);
         Assert.Single(game.All<BlockScore>());
+        Assert.Equal(100, Level.Instance.futureScore);
         game.RunFor(0.3f);
         Assert.DoesNotContain(WorldGame.ExplosionPattern, game.Vibrations);
 
+        Assert.False(enemy.IsDestroyed);
+        Assert.Equal(100f, neighbour.currentStrength);
+
         game.RunFor(0.2f);
-        Assert.Equal([WorldGame.ExplosionPattern], game.Vibrations);
+        Assert.Equal([WorldGame.ExplosionPattern, WorldGame.ExplosionPattern], game.Vibrations);
+        Assert.True(enemy.IsDestroyed, "the blast takes the bandit who carried it");
+        Assert.Equal(100f - (40f / 0.5f / 1.5f), neighbour.currentStrength, 3);
     }
 
     [Fact]

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Game.Projectiles;
+
+/// <summary>
+/// What a blast reaches. A body's colliders often sit on child objects (a block's outlines), so the object a blast
+/// hits, and whose layer it tests, is the collider's rigid-body object, as for contacts.
+/// </summary>
+internal static class BlastReach
+{
+    /// <summary>Fills <paramref name="into"/> with the colliders overlapping the circle whose objects are on a layer of the mask.</summary>
+    public static void Collect(Vector2 centre, float radius, LayerMask mask, List<Collider> into)
+    {
+        Physics.OverlapCircle(centre, radius, Layers.All, into);
+        for (var i = into.Count - 1; i >= 0; i--)
+        {
+            if (!mask.Contains(ObjectOf(into[i]).Layer))
+            {
+                into.RemoveAt(i);
+            }
+        }
+    }
+
+    public static SceneObject ObjectOf(Collider collider) => collider.AttachedRigidBody?.SceneObject ?? collider.SceneObject;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Tests.Support;
+using Brickbat.Game.Projectiles;
+using Brickbat.Game.World;
+
+namespace Brickbat.Game.Tests.Projectiles;
+
+/// <summary>The shipped projectiles against the shipped blocks: what one throw, or a few, does to each material.</summary>
+public sealed class ImpactTuningTests : IDisposable
+{
+    private static readonly Vector2 BlockPlace = new(0f, 0.5f);
+    private readonly TestGame game = new();
+
+    public ImpactTuningTests()
+    {
+        GameModule.Register(game.Runtime);
+        var ground = SceneObject.Create("Ground");
+        ground.Layer = Layers.Level;
+        ground.Tag = "Level";
+        ground.Position = new Vector2(0f, -0.5f);
+        ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
+
+        // Blocks in a tower are braced by their neighbours: this one leans on a wall and cannot slide off.
+        var wall = SceneObject.Create("Wall");
+        wall.Layer = Layers.Level;
+        wall.Tag = "Level";
+        wall.Position = new Vector2(1f, 2f);
+        wall.AddComponent<BoxCollider>().size = new Vector2(1f, 4f);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string, string, int, bool> Throws => new()
+    {
+        // projectile, block, throws, broken after them
+        { "projectiles/BowlingBall", "blocks/WoodSquare", 1, true },
+        { "projectiles/BowlingBall", "blocks/ConcreteSquare", 1, false },
+        { "projectiles/BowlingBall", "blocks/ConcreteSquare", 2, true },
+        { "projectiles/BowlingBall", "blocks/MetalSquare", 3, false },
+        { "projectiles/Basketball", "blocks/GlassSquare", 1, true },
+        { "projectiles/Basketball", "blocks/WoodSquare", 1, false },
+        { "projectiles/Flowerpot", "blocks/WoodSquare", 1, true },
+        { "projectiles/Flowerpot", "blocks/ConcreteSquare", 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Throws))]
+    public void EachMaterialTakesTheThrowsItShould(string projectile, string blockTemplate, int throws, bool broken)
+    {
+        var block = Place(blockTemplate);
+        for (var i = 0; i < throws && !block.IsDestroyed; i++)
+        {
+            var ball = Throw(projectile, block.SceneObject.Position + new Vector2(-1.6f, 0f), new Vector2(11f, 0f));
+            game.Host.RunFor(1.5f);
+            ball.SceneObject.Destroy();
+            game.Step();
+        }
+
+        Assert.Equal(broken, block.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("blocks/WoodSquare", true)]
+    [InlineData("blocks/ConcreteSquare", true)]
+    [InlineData("blocks/MetalSquare", false)]
+    public void ADynamiteBlowsUpConcreteBesideItButOnlyBendsMetal(string blockTemplate, bool broken)
+    {
+        var block = Place(blockTemplate);
+        var dynamite = Throw("projectiles/Dynamite", BlockPlace + new Vector2(-1.5f, 1f), new Vector2(0f, -1f));
+
+        game.Host.RunFor(3f);
+
+        Assert.True(dynamite.IsDestroyed);
+        Assert.Equal(broken, block.IsDestroyed);
+        Assert.True(block.currentStrength < block.strength);
+    }
+
+    private Block Place(string template)
+    {
+        var block = game.Runtime.Content.GetTemplate(template).Instantiate(BlockPlace).GetComponent<Block>()!;
+        game.Host.RunFor(0.5f);
+        return block;
+    }
+
+    private Projectile Throw(string template, Vector2 from, Vector2 velocity)
+    {
+        var ball = game.Runtime.Content.GetTemplate(template).Instantiate(from).GetComponent<Projectile>()!;
+        ball.rb!.Velocity = velocity;
+        return ball;
+    }
+}
