@@ -14,6 +14,7 @@ public sealed class LevelMenu : Component, IBackHandler
 {
     public const int ShopFirstLevel = 4;
     public const int FactoryFirstLevel = 7;
+    public const int LastLevel = 11;
 
     /// <summary>How long the screen waits for a signed-in player's stored game before it shows the local progress.</summary>
     public const float CloudReadPatience = 3f;

@@ -28,6 +28,9 @@ public sealed class WinMenu : Component
     [LevelData]
     private TextLabel? _scoreInLevel = null;
 
+    [LevelData]
+    private Button? _nextButton = null;
+
     public TextLabel? text;
     public int scorePerFrame = 10;
 
@@ -61,6 +64,8 @@ public sealed class WinMenu : Component
         }
 
         OfferVideo(level.score != 0 ? _multiplyButton : _addButton);
+        // After the last level there is no next one: the selection, with every district complete, is the way on.
+        _nextButton?.SceneObject.SetActive(!IsLastLevel);
         _scoreInCurrentLevel = level.score;
         // The count-down starts from the level's score, whichever label the screen was given.
         _scoreInLevel?.SetText([], _scoreInCurrentLevel);
@@ -176,7 +181,18 @@ public sealed class WinMenu : Component
         cloud.SaveData();
     }
 
-    public void NextLevel() => Runtime.Current.Scenes.Load(SceneNames.Level(Level.Instance.currentLevel + 1));
+    public void NextLevel()
+    {
+        if (IsLastLevel)
+        {
+            LevelSelect();
+            return;
+        }
+
+        Runtime.Current.Scenes.Load(SceneNames.Level(Level.Instance.currentLevel + 1));
+    }
+
+    private static bool IsLastLevel => Level.Instance.currentLevel >= LevelMenu.LastLevel;
 
     public void ReplayLevel() => Runtime.Current.Scenes.Load(Runtime.Current.Scenes.ActiveSceneName);
 

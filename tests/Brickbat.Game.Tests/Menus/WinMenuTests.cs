@@ -1,7 +1,10 @@
 using System.Numerics;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.Persistence;
 using Brickbat.Game.Services;
+using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Menus;
 
@@ -112,6 +115,30 @@ public sealed class WinMenuTests : IDisposable
         screens.Win.NextLevel();
         screens.Game.Step();
         Assert.Equal("Level2", screens.Game.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AfterTheLastLevelNextIsHiddenAndLeadsToTheLevelSelection()
+    {
+        var next = new SceneObject("Next");
+        next.AddComponent<Button>();
+        screens.Win.With("_nextButton", next.GetComponent<Button>());
+        var menu = new CodeSceneSource();
+        menu.Add("LevelMenu", () => []);
+        menu.Add("Level12", () => []);
+        screens.Game.Runtime.Scenes.AddSource(menu);
+
+        screens.Level.currentLevel = 10;
+        screens.OpenWinScreen(100);
+        Assert.True(next.ActiveSelf);
+        screens.Game.WinScreen.SetActive(false);
+
+        screens.Level.currentLevel = 11;
+        screens.OpenWinScreen(100);
+        Assert.False(next.ActiveSelf);
+        screens.Win.NextLevel();
+        screens.Game.Step();
+        Assert.Equal("LevelMenu", screens.Game.Runtime.Scenes.ActiveSceneName);
     }
 
     [Fact]
