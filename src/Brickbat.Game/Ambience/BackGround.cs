@@ -58,7 +58,7 @@ public sealed class BackGround : Component, IBuiltFromContent
             }
             else
             {
-                AddRow(paramBackGround[i], drifting, row: 1);
+                AddRow(paramBackGround[i], drifting, row: 0);
             }
         }
 

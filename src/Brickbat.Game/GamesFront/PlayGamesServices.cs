@@ -16,6 +16,9 @@ public sealed class PlayGamesServices : Component
 {
     public const string DEFAULT_SAVE_NAME = "Saving";
 
+    /// <summary>Lines the debug label keeps.</summary>
+    public const int DebugLines = 6;
+
     public static IGamesService? platform;
     public static IGamesService? savedGameClient;
     public static SavedGame? currentMetadata;
@@ -175,7 +178,18 @@ public sealed class PlayGamesServices : Component
         }
     }
 
-    private void Append(string line) => SetDebug((debugText?.text ?? "") + line);
+    /// <summary>Adds to the debug label, which keeps its last lines so a long session stays readable.</summary>
+    private void Append(string text)
+    {
+        var shown = (debugText?.text ?? "") + text;
+        var cut = shown.Length;
+        for (var lines = 0; lines < DebugLines && cut > 0; lines++)
+        {
+            cut = shown.LastIndexOf('\n', cut - 1);
+        }
+
+        SetDebug(cut > 0 ? shown[(cut + 1)..] : shown);
+    }
 
     private void SetDebug(string text)
     {

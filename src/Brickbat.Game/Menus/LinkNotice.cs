@@ -3,10 +3,10 @@ using Brickbat.Engine.Ui;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>A panel that shows an address the system could not open, for the player to open by hand.</summary>
-public sealed class LinkNotice : Component, IBackHandler
+/// <summary>Shows an address the system could not open on its panel, for the player to open by hand.</summary>
+public sealed class LinkNotice : Component
 {
-    public SceneObject? panel;
+    public PanelSwitch? panel;
     public TextLabel? address;
 
     public void Show(string url)
@@ -16,19 +16,6 @@ public sealed class LinkNotice : Component, IBackHandler
             address.text = url;
         }
 
-        panel?.SetActive(true);
-    }
-
-    public void Close() => panel?.SetActive(false);
-
-    public bool GoBack()
-    {
-        if (panel is not { ActiveSelf: true })
-        {
-            return false;
-        }
-
-        Close();
-        return true;
+        panel?.Open();
     }
 }

@@ -41,6 +41,20 @@ public sealed class PlayGamesServicesTests
         Assert.Equal("True", front.authText!.text);
     }
 
+    [Fact]
+    public void TheDebugLabelKeepsItsLastLines()
+    {
+        using var game = new GamesFrontGame(signedIn: false);
+        var (front, debug) = Start(game);
+
+        for (var i = 0; i < 10; i++)
+        {
+            front.ReadSaveData("Saving", (_, _) => { });
+        }
+
+        Assert.Equal(Enumerable.Repeat(new[] { "ReadSaveData", "ReadSaveData - not auth" }, 3).SelectMany(pair => pair), debug.text.Split('\n'));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(new byte[0])]

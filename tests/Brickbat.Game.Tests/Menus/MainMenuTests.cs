@@ -95,6 +95,28 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void ResettingTheGameSwitchesEverythingOnAgainAndStartsOverAtTheFirstLevel()
+    {
+        Enter();
+        Menu.OpenSettings();
+        foreach (var key in new[] { "Sound", "Music", "Vibration" })
+        {
+            game.Scenes.ActiveScene.Roots.Single(r => r.Name == key).GetComponent<SettingButton>()!.OnOffState();
+        }
+
+        AssertApplied(AudioMixer.SoundVolume, on: false);
+        new SceneObject("Confirm").AddComponent<Reseter>().ResetAllGameData();
+
+        Assert.False(Preferences.HasKey("Sound") || Preferences.HasKey("Music") || Preferences.HasKey(MainMenu.InGameKey));
+        AssertApplied(AudioMixer.SoundVolume, on: true);
+        AssertApplied(AudioMixer.MusicVolume, on: true);
+        AssertApplied(null, on: true);
+        Assert.Equal("true", Preferences.GetString(ProgressKeys.FirstPlay));
+        game.Host.Step();
+        Assert.Equal("Level1", game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheSettingsPanelAndTheResetPanelToggleAndEscClosesTheTopmost()
     {
         Enter();

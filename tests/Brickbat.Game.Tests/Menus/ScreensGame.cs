@@ -17,16 +17,7 @@ public sealed class ScreensGame : IDisposable
 {
     public ScreensGame()
     {
-        var offline = PlatformServices.Offline();
-        Game = new LevelGame(services: new PlatformServices
-        {
-            Games = offline.Games,
-            RewardedVideo = Videos,
-            Analytics = Analytics,
-            Haptics = offline.Haptics,
-            UrlOpener = offline.UrlOpener,
-            ApplicationIdentifier = offline.ApplicationIdentifier,
-        });
+        Game = new LevelGame(services: TestServices.Offline(Videos, Analytics));
     }
 
     public LevelGame Game { get; }

@@ -87,6 +87,28 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableRecordWhoseBytesCannotBeKeptIsLeftAsItIs()
+    {
+        const string stored = "not a record, and nowhere to keep it";
+        game.StoreInCloud(stored);
+        // Folders where the kept copies would go, for every second this test may take, block the copy.
+        var now = DateTime.UtcNow;
+        for (var second = 0; second < 30; second++)
+        {
+            var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(Path.Combine(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-" + stamp));
+        }
+
+        EnterAndSettle(level: 3, score: 600);
+        game.Front.UpdateCloudData(0, level: 4); // a win asks for a write
+
+        game.Settle();
+        Assert.True(game.LogLines.Contains("left as it is"), string.Join("\n", game.LogLines.Lines));
+        Assert.Equal(stored, game.ReadCloud().Text);
+        Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+    }
+
+    [Fact]
     public void TextThatIsNotUtf8IsRefusedLikeADamagedText()
     {
         game.StoreInCloud([0x7B, 0xFF, 0xFE, 0x7D]);
