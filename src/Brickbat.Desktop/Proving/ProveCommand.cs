@@ -13,7 +13,8 @@ public static class ProveCommand
         try
         {
             using var pool = new WorkerPool(workers ?? Environment.ProcessorCount, contentFolder);
-            var prover = new LevelProver(new ProvingSetup(contentFolder, dataFolder), pool, Console.Out);
+            using var host = new ProvingHost(new ProvingSetup(contentFolder, dataFolder));
+            var prover = new LevelProver(host, pool, Console.Out);
             return prover.Prove(level) ? ExitCode.Success : ExitCode.Failure;
         }
         catch (Exception error) when (error is ProvingException or ContentException)

@@ -13,10 +13,10 @@ public static class ProveWorkerCommand
         var dataFolder = Directory.CreateTempSubdirectory("brickbat-prove-").FullName;
         try
         {
-            var setup = new ProvingSetup(contentFolder, dataFolder);
+            using var host = new ProvingHost(new ProvingSetup(contentFolder, dataFolder));
             while (Console.In.ReadLine() is { } line)
             {
-                protocol.WriteLine(Play(setup, line));
+                protocol.WriteLine(Play(host, line));
                 protocol.Flush();
             }
 
@@ -28,12 +28,12 @@ public static class ProveWorkerCommand
         }
     }
 
-    private static string Play(ProvingSetup setup, string line)
+    private static string Play(ProvingHost host, string line)
     {
         try
         {
             var (scene, stage, throws) = TrialCodec.DecodeTrial(line);
-            return TrialCodec.EncodeOutcome(StageTrial.Run(setup, scene, stage, throws));
+            return TrialCodec.EncodeOutcome(StageTrial.Run(host, scene, stage, throws));
         }
         catch (Exception error)
         {

@@ -12,9 +12,9 @@ public static class QuietWatch
     /// <summary>Longest a stage's reveal may take before the watch starts.</summary>
     public const float RevealLimitSeconds = 10f;
 
-    public static QuietReport Watch(ProvingSetup setup, string scene, int stage)
+    public static QuietReport Watch(ProvingHost host, string scene, int stage)
     {
-        using var session = LevelSession.Open(setup, scene, [], startStage: stage);
+        var session = LevelSession.Open(host, scene, [], startStage: stage);
         if (!session.RunUntilStagePlayable(stage, (int)StageTrial.Frames(RevealLimitSeconds)))
         {
             throw new ProvingException($"Stage {stage} of \"{scene}\" never became playable: its reveal did not finish.");
