@@ -2,6 +2,7 @@ using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Commands;
 using Brickbat.Desktop.Proving;
+using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop;
 
@@ -36,7 +37,18 @@ public static class Program
 
         try
         {
+            if (options.ReplayLevel is { } level)
+            {
+                var replay = WindowReplay.Prepare(level, GameStartup.ContentFolder);
+                return DesktopGame.Run(options with { Scene = level }, replay);
+            }
+
             return DesktopGame.Run(options);
+        }
+        catch (ProvingException error)
+        {
+            Console.Error.WriteLine($"Replaying failed: {error.Message}");
+            return ExitCode.Failure;
         }
         catch (StartupException error)
         {
