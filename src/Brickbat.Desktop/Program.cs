@@ -32,7 +32,7 @@ public static class Program
         if (options.ProveWorker || options.ProveLevel is not null)
         {
             var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
-            return options.ProveWorker ? ProveWorkerCommand.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
+            return options.ProveWorker ? ProvingWorker.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
         }
 
         try

@@ -9,11 +9,10 @@ public static class ProveCommand
 {
     public static int Run(string level, string contentFolder, int? workers)
     {
-        var dataFolder = Directory.CreateTempSubdirectory("brickbat-prover-").FullName;
         try
         {
             using var pool = new WorkerPool(workers ?? Environment.ProcessorCount, contentFolder);
-            using var host = new ProvingHost(new ProvingSetup(contentFolder, dataFolder));
+            using var host = new ProvingHost(contentFolder);
             var prover = new LevelProver(host, pool, Console.Out);
             return prover.Prove(level) ? ExitCode.Success : ExitCode.Failure;
         }
@@ -21,10 +20,6 @@ public static class ProveCommand
         {
             Console.Error.WriteLine($"Proving {level} failed: {error.Message}");
             return ExitCode.Failure;
-        }
-        finally
-        {
-            ProvingFolders.DeleteQuietly(dataFolder);
         }
     }
 

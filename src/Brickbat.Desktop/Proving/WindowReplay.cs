@@ -28,22 +28,14 @@ public sealed class WindowReplay
     public static WindowReplay Prepare(string level, string contentFolder)
     {
         var throws = SolutionFile.Read(contentFolder, level);
-        var dataFolder = Directory.CreateTempSubdirectory("brickbat-replay-").FullName;
-        try
+        using var host = new ProvingHost(contentFolder);
+        var headless = LevelReplay.Run(host, level, throws);
+        foreach (var clear in headless.Clears)
         {
-            using var host = new ProvingHost(new ProvingSetup(contentFolder, dataFolder));
-            var headless = LevelReplay.Run(host, level, throws);
-            foreach (var clear in headless.Clears)
-            {
-                Console.WriteLine("headless: " + clear);
-            }
+            Console.WriteLine("headless: " + clear);
+        }
 
-            return new WindowReplay(level, throws, headless.Clears);
-        }
-        finally
-        {
-            ProvingFolders.DeleteQuietly(dataFolder);
-        }
+        return new WindowReplay(level, throws, headless.Clears);
     }
 
     /// <summary>Queues the throws into the loaded level and watches its clears; before the first frame.</summary>

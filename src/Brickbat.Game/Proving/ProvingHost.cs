@@ -10,6 +10,11 @@ namespace Brickbat.Game.Proving;
 public sealed class ProvingHost : IDisposable
 {
     private readonly HeadlessHost host;
+    private readonly bool ownsDataFolder;
+
+    /// <summary>A host over the content, keeping its files in a temporary folder that goes with it.</summary>
+    public ProvingHost(string contentFolder)
+        : this(new ProvingSetup(contentFolder, Directory.CreateTempSubdirectory("brickbat-proving-").FullName)) => ownsDataFolder = true;
 
     public ProvingHost(ProvingSetup setup)
     {
@@ -33,5 +38,12 @@ public sealed class ProvingHost : IDisposable
 
     public void Step() => host.Step();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        if (ownsDataFolder)
+        {
+            ProvingFolders.DeleteQuietly(Setup.DataFolder);
+        }
+    }
 }
