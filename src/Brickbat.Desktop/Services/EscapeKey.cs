@@ -1,6 +1,6 @@
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Brickbat.Game.Menus;
-using Raylib_cs;
 
 namespace Brickbat.Desktop.Services;
 
@@ -8,18 +8,13 @@ namespace Brickbat.Desktop.Services;
 public static class EscapeKey
 {
     /// <summary>
-    /// Read before the frame: the step back is taken inside the frame, with the platform's completions. The queue of
-    /// presses is read rather than the key's state, so a tap pressed and released between two frames still counts.
+    /// Called before the frame with the frame's keys (read once from the queue of presses, so a tap pressed and
+    /// released between two frames still counts): the step back is taken inside the frame, with the platform's
+    /// completions.
     /// </summary>
-    public static void Poll(Runtime runtime)
+    public static void Poll(Runtime runtime, Key keys)
     {
-        var pressed = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            pressed |= key == (int)KeyboardKey.Escape;
-        }
-
-        if (pressed)
+        if ((keys & Key.Escape) != 0)
         {
             runtime.MainThread.Post(static () => BackNavigation.GoBack());
         }
