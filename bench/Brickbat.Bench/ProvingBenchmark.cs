@@ -10,8 +10,9 @@ namespace Brickbat.Bench;
 internal static class ProvingBenchmark
 {
     private const float Step = 1f / 60f;
-    private const int Rounds = 8;
+    private const int Rounds = 10;
     private const int FramesPerRound = 90;
+    private const int WarmUpRounds = 20;
 
     public static void Run() => Awake(Measure);
 
@@ -22,8 +23,8 @@ internal static class ProvingBenchmark
         var baseline = new Sample();
         var bodies = 0;
 
-        // The first round warms the JIT and the sound renders and is not counted.
-        for (var round = -1; round < Rounds; round++)
+        // The first rounds warm the JIT (up to its optimised code) and the sound renders, and are not counted.
+        for (var round = -WarmUpRounds; round < Rounds; round++)
         {
             level.Prepare();
             var bare = new BareCopy(level.World);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Brickbat.Desktop.Audio;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Display;
@@ -29,13 +31,13 @@ public sealed class DesktopGame : IDisposable
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
 
-    private DesktopGame(Runtime runtime, LaunchOptions options)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font)
     {
         this.runtime = runtime;
         this.options = options;
-        window = new GameWindow();
-        // The renderer may load fonts and textures, which needs the window's graphics context.
-        renderer = new RaylibSceneRenderer();
+        this.window = window;
+        // The renderer uploads the font and textures, which needs the window's graphics context.
+        renderer = new RaylibSceneRenderer(font);
         pointer = OpenPointer();
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
     }
@@ -43,11 +45,21 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs the game as launched and returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
+        // for another. The runtime is handed to the main thread before its first frame and stays there.
+        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options));
+        var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
+        var window = TryOpenWindow(out var windowError);
         try
         {
-            using var runtime = GameStartup.CreateRuntime(options);
-            GameStartup.LoadStartScene(runtime, options.Scene);
-            using var game = new DesktopGame(runtime, options);
+            using var runtime = loading.GetAwaiter().GetResult();
+            if (window is null)
+            {
+                throw windowError!;
+            }
+
+            using var game = new DesktopGame(runtime, options, window, font);
+            window = null;
             return game.RunUntilClosed();
         }
         catch (StartupException error)
@@ -65,6 +77,30 @@ public sealed class DesktopGame : IDisposable
             Log.Error($"The game stopped on an unexpected error: {error}");
             return ExitCode.Failure;
         }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+
+    /// <summary>The window, or null with why it cannot open; reported once the runtime's log is there.</summary>
+    private static GameWindow? TryOpenWindow(out StartupException? problem)
+    {
+        problem = null;
+        try
+        {
+            return new GameWindow();
+        }
+        catch (StartupException error)
+        {
+            problem = error;
+        }
+        catch (Exception error)
+        {
+            problem = new StartupException(ExitCode.Failure, $"Cannot open a window: {error}");
+        }
+
+        return null;
     }
 
     /// <summary>The pointer from the window library's events, so quick clicks survive; sampled once a frame when they cannot be heard.</summary>
@@ -86,7 +122,10 @@ public sealed class DesktopGame : IDisposable
         while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
         {
             RunFrame();
-            frames++;
+            if (frames++ == 0)
+            {
+                LogTimeToFirstFrame();
+            }
         }
 
         runtime.Quit();
@@ -132,6 +171,12 @@ public sealed class DesktopGame : IDisposable
         {
             audio.Feed(0f);
         }
+    }
+
+    private static void LogTimeToFirstFrame()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {sinceStart.TotalSeconds:0.000} s after the process started."));
     }
 
     private int SaveScreenshot()

@@ -12,10 +12,13 @@ namespace Brickbat.Desktop.App;
 /// <summary>Builds the runtime a launch asks for and brings up its first scene; no window is needed for either.</summary>
 public static class GameStartup
 {
+    /// <summary>The game's content, shipped beside the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
     public static Runtime CreateRuntime(LaunchOptions options)
     {
         var dataFolder = ResolveDataFolder(options.DataDirectory);
-        var contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        var contentFolder = ContentFolder;
         var runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = dataFolder,
@@ -25,6 +28,22 @@ public static class GameStartup
         });
         GameModule.Register(runtime);
         return runtime;
+    }
+
+    /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
+    public static Runtime CreateWithStartScene(LaunchOptions options)
+    {
+        var runtime = CreateRuntime(options);
+        try
+        {
+            LoadStartScene(runtime, options.Scene);
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Loads the start scene at once. Bad content throws the loader's <c>ContentException</c>.</summary>

@@ -23,12 +23,14 @@ public sealed class RaylibSceneRenderer
         Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, ReferenceCanvas.Height);
 
     private readonly DrawList drawList = new();
-    private readonly TextPainter text = new();
+    private readonly TextPainter text;
     private readonly WidgetPainter widgets;
     private long drawnFrames;
 
-    public RaylibSceneRenderer()
+    /// <param name="font">The font already being rasterised on a worker thread, if the host started it early.</param>
+    public RaylibSceneRenderer(Task<FontAtlas?>? font = null)
     {
+        text = new TextPainter(font);
         widgets = new WidgetPainter(text);
     }
 
@@ -80,7 +82,7 @@ public sealed class RaylibSceneRenderer
             switch (renderer)
             {
                 case SpriteRenderer { sprite: { } sprite } sprites:
-                    MeshPainter.DrawSprite(sprite, Placement.Of(sprites.SceneObject) * view, sprites.color);
+                    MeshPainter.DrawSprite(sprite, TransformMatrix.Of(sprites.SceneObject) * view, sprites.color);
                     break;
                 case SkeletonAnimation skeleton:
                     DrawSkeleton(skeleton, view);

@@ -14,15 +14,18 @@ namespace Brickbat.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextPainter
 {
-    private const int GlyphSize = 96;
     private const float Spacing = 0f;
 
     private readonly Dictionary<TextLabel, EncodedText> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly Task<FontAtlas?>? rasterising;
     private Font font;
     private bool loaded;
     private bool ownsFont;
 
-    /// <summary>Loads the font from the content folder the first time; later calls cost nothing.</summary>
+    /// <param name="rasterising">The font already being rasterised on a worker thread, if the host started it.</param>
+    public TextPainter(Task<FontAtlas?>? rasterising) => this.rasterising = rasterising;
+
+    /// <summary>Loads the font the first time (from the content folder unless it was rasterised ahead); later calls cost nothing.</summary>
     public void Load(string contentFolder)
     {
         if (loaded)
@@ -31,23 +34,16 @@ internal sealed unsafe class TextPainter
         }
 
         loaded = true;
-        var fontFile = Path.Combine(contentFolder, "fonts", "DejaVuSans.ttf");
-        if (File.Exists(fontFile))
+        var atlas = rasterising is not null ? rasterising.GetAwaiter().GetResult() : FontAtlas.Rasterise(contentFolder);
+        if (atlas is not null)
         {
-            // Latin-1 covers the game's texts; the default set stops at ASCII.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
-            font = Raylib.LoadFontEx(fontFile, GlyphSize, codepoints, codepoints.Length);
+            font = atlas.Upload();
             ownsFont = Raylib.IsFontValid(font) && font.GlyphCount > 0;
         }
 
-        if (ownsFont)
+        if (!ownsFont)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Log.Warning($"The font '{fontFile}' could not be loaded; using Raylib's built-in font.");
+            Log.Warning($"The font '{FontAtlas.FontFile(contentFolder)}' could not be loaded; using Raylib's built-in font.");
             font = Raylib.GetFontDefault();
         }
     }

@@ -44,7 +44,7 @@ public sealed class Bone
 
     internal void UpdateTransform()
     {
-        var local = Placement.Matrix(LocalScale, LocalRotation, LocalPosition);
+        var local = TransformMatrix.Of(LocalScale, LocalRotation, LocalPosition);
         SkeletonTransform = Parent is null ? local : local * Parent.SkeletonTransform;
     }
 }

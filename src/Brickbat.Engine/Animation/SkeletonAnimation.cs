@@ -36,7 +36,7 @@ public class SkeletonAnimation : Renderer
     }
 
     /// <summary>Skeleton space to world space (to canvas pixels for a skeleton drawn on a canvas).</summary>
-    public virtual Matrix3x2 SkeletonToWorld => Placement.Of(SceneObject);
+    public virtual Matrix3x2 SkeletonToWorld => TransformMatrix.Of(SceneObject);
 
     protected internal override void OnCreate()
     {
@@ -107,7 +107,7 @@ public class SkeletonAnimation : Renderer
     public Matrix3x2 GetPartTransform(int partIndex)
     {
         var part = skeletonData!.Parts[partIndex];
-        return Placement.Matrix(part.Scale, part.Rotation, part.Position) * bones[part.BoneIndex].SkeletonTransform;
+        return TransformMatrix.Of(part.Scale, part.Rotation, part.Position) * bones[part.BoneIndex].SkeletonTransform;
     }
 
     /// <summary>Moves track 0 on by <paramref name="dt"/> scaled seconds and poses the skeleton.</summary>

@@ -7,11 +7,16 @@ namespace Brickbat.Engine.Audio;
 /// <summary>
 /// Clips made by the synthesizer from content: sound recipes in "sounds", songs in "music". A recipe is checked
 /// when its clip is asked for (a fault is a <see cref="ContentException"/> at once); the samples render on worker
-/// threads, or come from the render cache when the recipe has not changed. A fresh render is handed out at once
-/// and stored in the cache behind it.
+/// threads, or come from the render cache when the recipe has not changed. A fresh sound is handed out at once and
+/// stored in the cache behind it. Songs (music and ambience loops, megabytes each) are played from the cache file
+/// instead of held in memory, and render a few at a time, so building the cache on a first start stays within a
+/// bounded amount of memory.
 /// </summary>
 public static class AudioAssets
 {
+    /// <summary>Songs rendering at once; each holds its loop and its parts in memory until it is in the cache.</summary>
+    private static readonly SemaphoreSlim SongRenders = new(1);
+
     public const string SoundsFolder = "sounds";
     public const string MusicFolder = "music";
     public const string CacheFolderName = "AudioCache";
@@ -40,7 +45,39 @@ public static class AudioAssets
     {
         var (score, fingerprint) = RecipeReader.ReadSong(path);
         var frames = score.FrameCount(sampleRate);
-        return Deferred(name, frames, 2, sampleRate, fingerprint, cacheFolder, () => SongSequencer.Render(score, sampleRate));
+        if (cacheFolder is null)
+        {
+            return AudioClip.RenderInBackground(name, frames, sampleRate, 2, () => RenderSong(score, sampleRate));
+        }
+
+        var cache = new PcmCache(cacheFolder);
+        var key = PcmCache.Key(fingerprint, sampleRate);
+        return AudioClip.MakeInBackground(name, frames, sampleRate, 2, () =>
+        {
+            if (cache.TryOpen(name, key, 2, frames) is { } cached)
+            {
+                return new ClipData(null, cached);
+            }
+
+            var samples = RenderSong(score, sampleRate);
+            // Without a cache to play from, the song stays in memory.
+            return cache.TryWrite(name, key, samples) && cache.TryOpen(name, key, 2, frames) is { } written
+                ? new ClipData(null, written)
+                : new ClipData(samples, null);
+        });
+    }
+
+    private static float[] RenderSong(SongScore score, int sampleRate)
+    {
+        SongRenders.Wait();
+        try
+        {
+            return SongSequencer.Render(score, sampleRate);
+        }
+        finally
+        {
+            SongRenders.Release();
+        }
     }
 
     /// <summary>

@@ -4,13 +4,15 @@ using Brickbat.Engine.Scenes;
 namespace Brickbat.Engine.Audio;
 
 /// <summary>
-/// PCM audio shared by reference: interleaved float samples (-1..1). A clip may be rendered in the background;
-/// its length is known at once and <see cref="Samples"/> waits for the render on first use.
+/// PCM audio shared by reference: interleaved float samples (-1..1), held in memory or read from the render cache
+/// as it plays (long loops). A clip may be made in the background; its length is known at once, <see cref="IsReady"/>
+/// says whether its samples are there yet, and <see cref="Samples"/> waits for them.
 /// </summary>
 public sealed class AudioClip : IContentAsset
 {
-    private readonly Task<float[]>? pending;
+    private readonly Task<ClipData>? pending;
     private float[]? samples;
+    private PcmFile? file;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
@@ -27,14 +29,14 @@ public sealed class AudioClip : IContentAsset
         FrameCount = samples.Length / channels;
     }
 
-    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<float[]> render)
+    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make)
     {
         Validate(sampleRate, channels);
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
         FrameCount = frameCount;
-        pending = Task.Run(render);
+        pending = Task.Run(make);
     }
 
     public string Name { get; }
@@ -50,29 +52,77 @@ public sealed class AudioClip : IContentAsset
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>The interleaved samples; waits for a background render to finish.</summary>
-    public float[] Samples => samples ??= Finish();
+    /// <summary>Whether the samples are there: reading them now never waits.</summary>
+    public bool IsReady => samples is not null || file is not null || pending is null || pending.IsCompleted;
+
+    /// <summary>
+    /// The interleaved samples, whole; waits for a background render to finish. A clip read from the render cache
+    /// as it plays is read whole for this, so the mixer never asks for it.
+    /// </summary>
+    public float[] Samples
+    {
+        get
+        {
+            Settle();
+            return samples ?? file!.ReadAll();
+        }
+    }
+
+    /// <summary>Set once a play of this clip was skipped because it was not ready, so the log says it once.</summary>
+    internal bool SkipReported { get; set; }
+
+    /// <summary>Whether the clip is read from the render cache as it plays (see <see cref="ReadFrames"/>).</summary>
+    internal bool IsStreamed
+    {
+        get
+        {
+            Settle();
+            return file is not null;
+        }
+    }
 
     /// <summary>A clip whose samples <paramref name="render"/> produces on a worker thread, starting now.</summary>
     public static AudioClip RenderInBackground(string name, int frameCount, int sampleRate, int channels, Func<float[]> render) =>
-        new(name, frameCount, sampleRate, channels, render);
+        new(name, frameCount, sampleRate, channels, () => new ClipData(render(), null));
+
+    /// <summary>A clip that a worker thread makes either in memory or as a file read as it plays.</summary>
+    internal static AudioClip MakeInBackground(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make) =>
+        new(name, frameCount, sampleRate, channels, make);
+
+    /// <summary>Reads whole frames from <paramref name="firstFrame"/> of a streamed clip; returns how many (fewer at its end).</summary>
+    internal int ReadFrames(int firstFrame, Span<float> destination) => file!.Read(firstFrame, destination);
+
+    private void Settle()
+    {
+        if (samples is null && file is null)
+        {
+            Finish();
+        }
+    }
 
     /// <summary>
-    /// The background render's samples. A render that failed or gave the wrong length is a fault of ours, not of the
+    /// Takes the background work's result. Work that failed or gave the wrong length is a fault of ours, not of the
     /// player's game: it is logged and the clip plays as silence, so the mix (and the frame that asked) goes on.
     /// </summary>
-    private float[] Finish()
+    private void Finish()
     {
         string problem;
         try
         {
-            var rendered = pending!.GetAwaiter().GetResult();
-            if (rendered.Length == FrameCount * Channels)
+            var made = pending!.GetAwaiter().GetResult();
+            if (made.File is not null)
             {
-                return rendered;
+                file = made.File;
+                return;
             }
 
-            problem = $"it rendered {rendered.Length} samples instead of {FrameCount * Channels}";
+            if (made.Samples is { } rendered && rendered.Length == FrameCount * Channels)
+            {
+                samples = rendered;
+                return;
+            }
+
+            problem = $"it rendered {made.Samples?.Length ?? 0} samples instead of {FrameCount * Channels}";
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
@@ -80,7 +130,7 @@ public sealed class AudioClip : IContentAsset
         }
 
         Log.Error($"Clip '{Name}' plays as silence: {problem}.");
-        return new float[FrameCount * Channels];
+        samples = new float[FrameCount * Channels];
     }
 
     private static void Validate(int sampleRate, int channels)

@@ -1,3 +1,5 @@
+using Brickbat.Engine.Diagnostics;
+
 namespace Brickbat.Engine.Audio;
 
 /// <summary>
@@ -203,7 +205,13 @@ public sealed class AudioSystem
         }
 
         var clip = voice.Clip!;
-        var samples = clip.Samples;
+        if (!clip.IsReady)
+        {
+            SkipUnlessLooping(voice);
+            return;
+        }
+
+        ReadOnlySpan<float> samples = clip.IsStreamed ? [] : clip.Samples;
         var channels = clip.Channels;
         var frameCount = clip.FrameCount;
         var rate = Rate(voice);
@@ -239,8 +247,8 @@ public sealed class AudioSystem
             var index = (int)position;
             var fraction = (float)(position - index);
             var next = index + 1 < frameCount ? index + 1 : (loops ? 0 : -1);
-            var left = Sample(samples, channels, index, next, fraction, 0);
-            var right = channels == 2 ? Sample(samples, channels, index, next, fraction, 1) : left;
+            var left = Sample(voice, samples, channels, index, next, fraction, 0);
+            var right = channels == 2 ? Sample(voice, samples, channels, index, next, fraction, 1) : left;
             output[written * 2] += left * gain;
             output[(written * 2) + 1] += right * gain;
             if (written < fadeFrames)
@@ -267,11 +275,34 @@ public sealed class AudioSystem
         }
     }
 
-    private static float Sample(float[] samples, int channels, int index, int next, float fraction, int channel)
+    /// <summary>A sample between two frames; a streamed clip (no samples in memory: never an empty clip, which never plays) is read through the voice's window.</summary>
+    private static float Sample(AudioVoice voice, ReadOnlySpan<float> samples, int channels, int index, int next, float fraction, int channel)
     {
-        var current = samples[(index * channels) + channel];
-        var following = next < 0 ? 0f : samples[(next * channels) + channel];
+        var streamed = samples.IsEmpty;
+        var current = streamed ? voice.StreamedSample(index, channel) : samples[(index * channels) + channel];
+        var following = next < 0 ? 0f : streamed ? voice.StreamedSample(next, channel) : samples[(next * channels) + channel];
         return current + ((following - current) * fraction);
+    }
+
+    /// <summary>
+    /// A clip still rendering (the first start builds the sound cache while the game runs): a loop waits and starts
+    /// once it is ready; anything else would sound late, so it is skipped, and the first skip of a clip is logged.
+    /// </summary>
+    private static void SkipUnlessLooping(AudioVoice voice)
+    {
+        if (voice.Loops)
+        {
+            return;
+        }
+
+        var clip = voice.Clip!;
+        if (!clip.SkipReported)
+        {
+            clip.SkipReported = true;
+            Log.Info($"Clip '{clip.Name}' was asked for before its render was ready; skipped.");
+        }
+
+        Release(voice);
     }
 
     private static bool SourceStillPlays(AudioVoice voice) => voice.Source is { Audible: true };

@@ -3,6 +3,13 @@ namespace Brickbat.Engine.Audio;
 /// <summary>One clip playing on behalf of a source: a slot of the audio system's preallocated pool.</summary>
 internal sealed class AudioVoice
 {
+    /// <summary>Frames of a streamed clip read at a time: about 85 ms at 48 kHz, so a loop reads its file a dozen times a second.</summary>
+    private const int WindowFrames = 4096;
+
+    private float[]? window;
+    private int windowStart;
+    private int windowLength;
+
     public AudioSource? Source { get; set; }
 
     public AudioClip? Clip { get; set; }
@@ -36,8 +43,29 @@ internal sealed class AudioVoice
 
     public float Pitch => Source?.pitch ?? DetachedPitch;
 
+    /// <summary>
+    /// One sample of a clip read from the render cache as it plays: the voice keeps a window of the clip and moves it
+    /// when a frame falls outside. The buffer is made once per voice and kept, so playing allocates nothing.
+    /// </summary>
+    public float StreamedSample(int frame, int channel)
+    {
+        if (frame < windowStart || frame >= windowStart + windowLength)
+        {
+            window ??= new float[WindowFrames * 2];
+            windowStart = frame;
+            windowLength = Clip!.ReadFrames(frame, window.AsSpan(0, WindowFrames * Clip.Channels));
+            if (windowLength == 0)
+            {
+                return 0f;
+            }
+        }
+
+        return window![((frame - windowStart) * Clip!.Channels) + channel];
+    }
+
     public void Reset()
     {
+        windowLength = 0;
         Source = null;
         Clip = null;
         Position = 0;

@@ -101,6 +101,38 @@ internal sealed class PcmCache
         return true;
     }
 
+    /// <summary>
+    /// The entry opened for reading as the clip plays, or null when there is none of that length. Its samples are
+    /// checked as they are read, not here, so opening touches nothing but the file's size.
+    /// </summary>
+    public PcmFile? TryOpen(string name, string key, int channels, int frameCount)
+    {
+        var path = PathOf(name, key);
+        if (!BitConverter.IsLittleEndian || !File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            if (RandomAccess.GetLength(handle) == frameCount * channels * (long)sizeof(float))
+            {
+                return new PcmFile(handle, channels, frameCount);
+            }
+
+            handle.Dispose();
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores <paramref name="samples"/> now, on the calling thread; false (reported once) when the cache cannot be written.</summary>
+    public bool TryWrite(string name, string key, float[] samples) => Write(name, key, samples);
+
     /// <summary>Queues <paramref name="samples"/> to be stored; the caller may hand them out at once (they are not changed).</summary>
     public void WriteLater(string name, string key, float[] samples)
     {
@@ -110,11 +142,11 @@ internal sealed class PcmCache
         }
     }
 
-    private void Write(string name, string key, float[] samples)
+    private bool Write(string name, string key, float[] samples)
     {
         if (!BitConverter.IsLittleEndian)
         {
-            return;
+            return false;
         }
 
         try
@@ -122,6 +154,7 @@ internal sealed class PcmCache
             Directory.CreateDirectory(folder);
             RemoveOlderEntries(name);
             AtomicFile.Write(PathOf(name, key), MemoryMarshal.AsBytes(samples.AsSpan()));
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -130,6 +163,8 @@ internal sealed class PcmCache
             {
                 Log.Warning($"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
             }
+
+            return false;
         }
     }
 

@@ -21,7 +21,7 @@ internal sealed class LoadSession
     public IReadOnlyDictionary<string, Template> Loaded => loaded;
 
     /// <summary>A template to copy: it must be complete, so one that is still being built means a cycle.</summary>
-    public Template Placement(string name, ContentLocation at)
+    public Template TemplateToCopy(string name, ContentLocation at)
     {
         if (library.CachedTemplate(name) is { } cached)
         {

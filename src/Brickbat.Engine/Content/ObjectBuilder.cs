@@ -119,7 +119,7 @@ internal sealed class ObjectBuilder
 
         var sceneObject = templateName is null
             ? new SceneObject()
-            : ObjectCloner.Clone(session.Placement(templateName, at.ForField("template", templateMember!.Value.Line)).Root);
+            : ObjectCloner.Clone(session.TemplateToCopy(templateName, at.ForField("template", templateMember!.Value.Line)).Root);
         sceneObject.Name = name ?? defaultName ?? sceneObject.Name;
         sceneObject.SetParent(parent, keepWorldPosition: false);
         created?.Invoke(sceneObject);

@@ -35,7 +35,7 @@ public sealed class Canvas : Renderer
 
             var owner = SceneObject;
             return Matrix3x2.CreateTranslation(-size / 2f)
-                * Placement.Matrix(owner.Scale * unitsPerPixel, owner.Rotation, owner.Position);
+                * TransformMatrix.Of(owner.Scale * unitsPerPixel, owner.Rotation, owner.Position);
         }
     }
 

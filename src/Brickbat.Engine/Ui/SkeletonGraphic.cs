@@ -13,5 +13,5 @@ public sealed class SkeletonGraphic : SkeletonAnimation
     public float pixelsPerUnit = 100f;
 
     public override Matrix3x2 SkeletonToWorld =>
-        Placement.Matrix(SceneObject.Scale * pixelsPerUnit, SceneObject.Rotation, UiLayout.GetPivotPoint(SceneObject));
+        TransformMatrix.Of(SceneObject.Scale * pixelsPerUnit, SceneObject.Rotation, UiLayout.GetPivotPoint(SceneObject));
 }

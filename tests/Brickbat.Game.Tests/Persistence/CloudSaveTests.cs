@@ -68,6 +68,7 @@ public sealed class CloudSaveTests : IDisposable
         { """{"level":0,"score":4200}""", "\"level\" is below 1" },
         { """{"level":7,"score":4200,"reset":"yes"}""", "\"reset\" is not true or false" },
         { """{"level":7,"levelsScore":[1,"2"]}""", "\"levelsScore\" holds something other" },
+        { """{"level":7,"\ud800":1}""", "not valid" },
     };
 
     [Theory]
@@ -84,6 +85,28 @@ public sealed class CloudSaveTests : IDisposable
         Assert.StartsWith("""{"level":3,"score":600,""", game.ReadCloud().Text, StringComparison.Ordinal);
         var kept = Assert.Single(Directory.GetFiles(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-*"));
         Assert.Equal(stored, File.ReadAllText(kept));
+    }
+
+    [Fact]
+    public void AnUnreadableRecordWhoseBytesCannotBeKeptIsLeftAsItIs()
+    {
+        const string stored = "not a record, and nowhere to keep it";
+        game.StoreInCloud(stored);
+        // Folders where the kept copies would go, for every second this test may take, block the copy.
+        var now = DateTime.UtcNow;
+        for (var second = 0; second < 30; second++)
+        {
+            var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(Path.Combine(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-" + stamp));
+        }
+
+        EnterAndSettle(level: 3, score: 600);
+        game.Front.UpdateCloudData(0, level: 4); // a win asks for a write
+
+        game.Settle();
+        Assert.True(game.LogLines.Contains("left as it is"), string.Join("\n", game.LogLines.Lines));
+        Assert.Equal(stored, game.ReadCloud().Text);
+        Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
     }
 
     [Fact]
@@ -112,6 +135,19 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal((level, score), (game.Cloud.record.level, game.Cloud.record.score));
         Assert.Equal(score, Preferences.GetInt("score"));
+    }
+
+    [Fact]
+    public void MembersANewerVersionWroteAreWrittenBackAsTheyCame()
+    {
+        const string later = "\"stats\":{\"shots\":[{\"kind\":\"ball\",\"n\":3}]},\"coins\":12";
+        game.StoreInCloud("""{"level":9,"score":800,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0],""" + later + "}");
+
+        EnterAndSettle(level: 2, score: 100);
+        game.Front.UpdateCloudData(0, level: 10);
+        game.Settle();
+
+        Assert.Equal("""{"level":10,"score":800,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0],""" + later + "}", game.ReadCloud().Text);
     }
 
     [Fact]
