@@ -9,7 +9,6 @@ using Brickbat.Desktop.Services;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
-using Brickbat.Engine.Input;
 
 namespace Brickbat.Desktop.App;
 
@@ -137,15 +136,15 @@ public sealed class DesktopGame : IDisposable
     private void RunFrame()
     {
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
-        // Raylib's queue of presses empties as it is read: one read a frame, shared by everything that needs keys.
-        var keys = GameWindow.ReadKeys();
-        HandleKeys(keys);
+        HandleKeys();
         if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);
         }
 
         figures.BeginUpdate();
+        var keys = GameWindow.ReadKeys();
+        EscapeKey.GoBackOn(keys, runtime);
         runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
@@ -155,10 +154,9 @@ public sealed class DesktopGame : IDisposable
         WaitForNextFrame();
     }
 
-    private void HandleKeys(Key keys)
+    private void HandleKeys()
     {
         window.HandleFullScreenKey();
-        EscapeKey.Poll(runtime, keys);
         if (GameWindow.FrameFiguresKeyPressed)
         {
             figures.Toggle();
