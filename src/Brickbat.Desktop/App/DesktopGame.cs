@@ -164,6 +164,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         var keys = GameWindow.ReadKeys();
+        EscapeKey.GoBackOn(keys, runtime);
         return (frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
     }
 
@@ -177,7 +178,6 @@ public sealed class DesktopGame : IDisposable
     private void HandleKeys()
     {
         window.HandleFullScreenKey();
-        EscapeKey.Poll(runtime);
         if (GameWindow.FrameFiguresKeyPressed)
         {
             figures.Toggle();

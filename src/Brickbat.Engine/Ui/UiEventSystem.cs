@@ -52,6 +52,12 @@ internal sealed class UiEventSystem
         {
             var released = pressed;
             pressed = null;
+            if (pointer.WentUp)
+            {
+                // A drag begun and ended inside one frame still moves the control to where it was let go.
+                released.Drag(pointer.Position);
+            }
+
             released.EndPress(pointer.Position, pointer.WentUp && HitControl(pointer.Position) == released);
         }
         else

@@ -64,7 +64,9 @@ public sealed class WinMenu : Component
         _scoreInCurrentLevel = level.score;
         // The count-down starts from the level's score, whichever label the screen was given.
         _scoreInLevel?.SetText([], _scoreInCurrentLevel);
-        var storedTotal = StoredTotal();
+
+        // While signed in, the cloud record's total, once read: before that it is a fresh record's 0.
+        var storedTotal = ProgressView.TotalScore();
         Result = storedTotal + _scoreInCurrentLevel;
         text?.SetText([], storedTotal);
     }
@@ -187,13 +189,6 @@ public sealed class WinMenu : Component
     /// <summary>Reads a counter back from its label; the labels only ever hold decimal integers.</summary>
     private static int Shown(TextLabel? label) =>
         label is not null && int.TryParse(label.Chars, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
-
-    /// <summary>The total this win adds to: the cloud record's while signed in, otherwise the local store's.</summary>
-    private static int StoredTotal()
-    {
-        var front = SaveManager.Instance;
-        return front.GoogleServices.Authenticated() ? front.GoogleServices.record.score : front.LocalSave.GetValue("score");
-    }
 
     /// <summary>Shows the video offer only while a video can be had: no video never leaves a dead button.</summary>
     private static void OfferVideo(Button? offer) =>

@@ -11,5 +11,11 @@ public sealed partial class GoogleServices
         public int score;
         public bool reset;
         public int[] levelsScore = new int[SlotCount];
+
+        /// <summary>
+        /// Members this version does not know (a newer version of the game wrote them), as name and raw JSON value,
+        /// written back as they came so that version finds them again.
+        /// </summary>
+        internal List<KeyValuePair<string, string>> laterMembers = [];
     }
 }

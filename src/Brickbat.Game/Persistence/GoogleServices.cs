@@ -106,6 +106,7 @@ public sealed partial class GoogleServices : Component
         record.level = 1;
         record.score = 0;
         Array.Clear(record.levelsScore);
+        record.laterMembers.Clear();
         record.reset = true;
         text = SavingJson.ToText(record);
     }

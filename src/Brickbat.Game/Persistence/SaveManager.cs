@@ -52,6 +52,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         Preferences.DeleteAll();
         GoogleServices.record.level = 1;
         GoogleServices.record.score = 0;
+        GoogleServices.record.laterMembers.Clear();
         GoogleServices.SaveData();
 
         LocalSave.InitialValues();

@@ -8,8 +8,8 @@ namespace Brickbat.Game.Persistence;
 /// <summary>
 /// The stored text of the cloud record: one JSON object without white space, members in the order
 /// "level", "score", "reset", "levelsScore". Reading is strict about the types of those four and lenient about
-/// everything else: unknown members of any shape are skipped (a newer version of the game may add them), missing
-/// ones take the values of a freshly created record.
+/// everything else: unknown members of any shape (a newer version of the game may add them) are kept as they are
+/// and written back after the four, missing ones take the values of a freshly created record.
 /// </summary>
 internal static class SavingJson
 {
@@ -34,6 +34,12 @@ internal static class SavingJson
             }
 
             json.WriteEndArray();
+            foreach (var (name, value) in record.laterMembers)
+            {
+                json.WritePropertyName(name);
+                json.WriteRawValue(value, skipInputValidation: true);
+            }
+
             json.WriteEndObject();
         }
 
@@ -59,6 +65,12 @@ internal static class SavingJson
             problem = "the text is not JSON: " + error.Message;
             return null;
         }
+        catch (InvalidOperationException error)
+        {
+            // A name or text escaping a lone surrogate parses, and only fails when it is read.
+            problem = "the text holds a name or text that is not valid: " + error.Message;
+            return null;
+        }
     }
 
     private static Saving? FromObject(JsonElement root, out string problem)
@@ -78,7 +90,7 @@ internal static class SavingJson
                 "score" => ReadInt(member.Value, minimum: 0, out record.score),
                 "reset" => ReadBool(member.Value, out record.reset),
                 "levelsScore" => ReadSlots(member.Value, record.levelsScore),
-                _ => "",
+                _ => KeepLaterMember(member, record.laterMembers),
             };
             if (problem.Length > 0)
             {
@@ -108,6 +120,12 @@ internal static class SavingJson
     {
         flag = value.ValueKind == JsonValueKind.True;
         return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? "" : "is not true or false";
+    }
+
+    private static string KeepLaterMember(JsonProperty member, List<KeyValuePair<string, string>> later)
+    {
+        later.Add(new(member.Name, member.Value.GetRawText()));
+        return "";
     }
 
     // Nothing reads the slots; extra elements are ignored and missing ones stay 0.

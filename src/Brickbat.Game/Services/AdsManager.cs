@@ -3,10 +3,8 @@ using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
 using Brickbat.Engine.Scenes;
-using Brickbat.Engine.Storage;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
-using Brickbat.Game.Persistence;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Services;
@@ -152,14 +150,9 @@ public sealed class AdsManager : Singleton<AdsManager>
         }
 
         winMenu.SetRewardScore(MultiplyPrize);
-        var front = SaveManager.Instance;
-        if (front.GoogleServices.Authenticated())
-        {
-            front.GoogleServices.record.score = winMenu.Result;
-        }
 
-        Preferences.SetInt(ProgressKeys.Score, winMenu.Result);
-        front.GoogleServices.SaveData();
+        // The new result becomes the total at once: the cloud record's while signed in, and the local one.
+        winMenu.Save();
     }
 
     private static void ReloadActiveScene() => Runtime.Current.Scenes.Load(Runtime.Current.Scenes.ActiveSceneName);

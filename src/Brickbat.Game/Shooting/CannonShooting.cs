@@ -61,8 +61,7 @@ public sealed class CannonShooting : Component
     public RigidBody? ballBody;
     public Helper? helper;
 
-    private readonly List<TrajectoryDot?> dotTriggers = [];
-    private readonly List<SpriteRenderer?> dotPictures = [];
+    private readonly PreviewDots dots = new();
     private Level? _currentLevel;
 
     /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
@@ -128,25 +127,22 @@ public sealed class CannonShooting : Component
             projectilesPath[i].Position = DotPath(shootPoint, startVelocity, i * DotSpacing);
         }
 
-        for (var i = 0; i < dotTriggers.Count; i++)
+        if (dots.FirstOnObstacle() is var obstacle and >= 0)
         {
-            if (dotTriggers[i] is { onTrigger: true })
-            {
-                HideDots(i);
-                return;
-            }
+            HideDots(obstacle);
         }
     }
 
-    public void ShowDots() => SetDotsShown(0, true);
+    public void ShowDots() => dots.SetShown(0, true);
 
     /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
-    public void HideDots(int start) => SetDotsShown(start, false);
+    public void HideDots(int start) => dots.SetShown(start, false);
 
     protected override void OnStart()
     {
         _currentLevel = Runtime.Current.Scenes.FindFirst<Level>();
-        FindDots();
+        Dots = Runtime.Current.Scenes.FindByName(DotsName);
+        dots.Take(Dots, projectilesPath);
         HideDots(0);
         projectile = SceneObject.Children.Count > HeldPictureChild
             ? SceneObject.Children[HeldPictureChild].GetComponent<SpriteRenderer>()
@@ -399,39 +395,5 @@ public sealed class CannonShooting : Component
         }
 
         canHandleProjectile = true;
-    }
-
-    private void FindDots()
-    {
-        Dots = Runtime.Current.Scenes.FindByName(DotsName);
-        projectilesPath.Clear();
-        dotTriggers.Clear();
-        dotPictures.Clear();
-        if (Dots is null)
-        {
-            return;
-        }
-
-        var children = Dots.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var dot = children[i];
-            var trigger = dot.GetComponent<TrajectoryDot>();
-            trigger?.ShrinkTo(1f - (DotShrink * i));
-            projectilesPath.Add(dot);
-            dotTriggers.Add(trigger);
-            dotPictures.Add(dot.GetComponent<SpriteRenderer>());
-        }
-    }
-
-    private void SetDotsShown(int start, bool shown)
-    {
-        for (var i = Math.Max(start, 0); i < dotPictures.Count; i++)
-        {
-            if (dotPictures[i] is { } picture)
-            {
-                picture.enabled = shown;
-            }
-        }
     }
 }

@@ -157,6 +157,26 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal([0.5f, 0.75f], heard);
     }
 
+    [Fact]
+    public void ASliderKeepsThePointerOffItselfUntilReleasedEvenWithinOneFrame()
+    {
+        var canvas = UiTestCanvas.Create();
+        var slider = UiTestCanvas.Place(canvas, "Volume", OnButton, new Vector2(400f, 40f)).AddComponent<Slider>();
+        var below = UiTestCanvas.Place(canvas, "Play", new Vector2(1700f, 300f), new Vector2(300f, 120f)).AddComponent<Button>();
+        var clicks = 0;
+        below.onClick.AddListener(() => clicks++);
+        game.Step();
+
+        // Pressed on the slider, dragged past its right end onto a button, let go: all in one frame.
+        game.Host.PointerDown(OnButton - new Vector2(100f, 0f));
+        game.Host.PointerMove(new Vector2(1700f, 300f));
+        game.Host.PointerUp();
+        game.Step();
+
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(0, clicks);
+    }
+
     public sealed class MenuProbe : Engine.Scenes.Component
     {
         public List<string> Opened { get; } = [];

@@ -155,6 +155,26 @@ public sealed class HazardTests : IDisposable
     }
 
     [Fact]
+    public void ARopeSwingsWithItsLoadSoItIsCutWhereItIsSeen()
+    {
+        var hook = SceneObject.Create("hook");
+        hook.Position = new Vector2(0f, 4.5f);
+        var block = game.AddBlock(1000f, position: new Vector2(0f, 2f), body: true);
+        var rope = SceneObject.Create("rope");
+        var span = rope.AddComponent<RopeSpan>();
+        span.from = hook;
+        span.to = block.SceneObject;
+        span.toAnchor = new Vector2(0f, 0.5f);
+
+        block.SceneObject.Position = new Vector2(2f, 4f);
+        game.Step();
+
+        // Hanging from the hook toward the load's top, straight out to the right: its −y turned to +x.
+        Assert.Equal(hook.Position, rope.Position);
+        Assert.Equal(90f, rope.Rotation, 0.5f);
+    }
+
+    [Fact]
     public void APowerFieldVanishesAtTheFirstProjectile()
     {
         var field = Device<PowerField>(Vector2.Zero, new Vector2(0.3f, 3f));

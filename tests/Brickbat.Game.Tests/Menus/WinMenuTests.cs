@@ -97,6 +97,24 @@ public sealed class WinMenuTests : IDisposable
     }
 
     [Fact]
+    public void NextAsksForTheFollowingLevelAndALevelThatDoesNotExistLeavesThePlayerWhereTheyAre()
+    {
+        screens.OpenWinScreen(100);
+        screens.Win.NextLevel();
+        screens.Game.Step();
+
+        Assert.Equal("Level1", screens.Game.Runtime.Scenes.ActiveSceneName);
+        Assert.True(screens.Game.WinScreen.ActiveSelf);
+
+        var next = new Brickbat.Engine.Scenes.CodeSceneSource();
+        next.Add("Level2", () => []);
+        screens.Game.Runtime.Scenes.AddSource(next);
+        screens.Win.NextLevel();
+        screens.Game.Step();
+        Assert.Equal("Level2", screens.Game.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheOpeningShowsTheVideoWithoutPrizeUnlessTheStageSkipClearedIt()
     {
         screens.OpenWinScreen(100);

@@ -68,6 +68,7 @@ public sealed class CloudSaveTests : IDisposable
         { """{"level":0,"score":4200}""", "\"level\" is below 1" },
         { """{"level":7,"score":4200,"reset":"yes"}""", "\"reset\" is not true or false" },
         { """{"level":7,"levelsScore":[1,"2"]}""", "\"levelsScore\" holds something other" },
+        { """{"level":7,"\ud800":1}""", "not valid" },
     };
 
     [Theory]
@@ -134,6 +135,19 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal((level, score), (game.Cloud.record.level, game.Cloud.record.score));
         Assert.Equal(score, Preferences.GetInt("score"));
+    }
+
+    [Fact]
+    public void MembersANewerVersionWroteAreWrittenBackAsTheyCame()
+    {
+        const string later = "\"stats\":{\"shots\":[{\"kind\":\"ball\",\"n\":3}]},\"coins\":12";
+        game.StoreInCloud("""{"level":9,"score":800,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0],""" + later + "}");
+
+        EnterAndSettle(level: 2, score: 100);
+        game.Front.UpdateCloudData(0, level: 10);
+        game.Settle();
+
+        Assert.Equal("""{"level":10,"score":800,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0],""" + later + "}", game.ReadCloud().Text);
     }
 
     [Fact]
