@@ -3,6 +3,7 @@ using Brickbat.Engine.Content;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
+using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Content;
 
@@ -27,7 +28,7 @@ public sealed class AllContentLoadsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        TempFolder.Delete(dataFolder);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Menus;
 using Brickbat.Game.Shooting;
+using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.LevelFlow;
 
@@ -23,7 +24,7 @@ public sealed class ProvingSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        TempFolder.Delete(dataFolder);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
+using Brickbat.Game.Tests.Support;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.World;
@@ -30,7 +31,7 @@ public sealed class WorldContentTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        TempFolder.Delete(dataFolder);
     }
 
     [Fact]
