@@ -557,7 +557,8 @@ for mi, (material, mat) in enumerate(MATERIALS.items()):
             collider = {"type": "PolygonCollider", "points": [pt(p) for p in points], "friction": mat["friction"], "bounciness": mat["bounciness"]}
             if n > 1:
                 collider["enabled"] = False
-            return {"name": f"Outline{n}", "components": [collider]}
+            # The outline is what contacts, blasts and layer rules see: it carries the block's layer and tag.
+            return {"name": f"Outline{n}", "layer": "Block", "tag": "Block", "components": [collider]}
         chips = mat["chips"]
         template = {
             "name": name, "layer": "Block", "tag": "Block",
