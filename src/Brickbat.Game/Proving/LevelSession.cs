@@ -125,7 +125,8 @@ public sealed class LevelSession
     private int CountAlive<T>(int stage, Func<T, bool> counts) where T : Component
     {
         var count = 0;
-        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>())
+        // Pieces not yet revealed count too: what breaks while a stage is being placed is broken all the same.
+        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>(includeInactive: true))
         {
             if (item.IsAlive() && counts(item))
             {
