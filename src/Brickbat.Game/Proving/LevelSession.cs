@@ -112,17 +112,21 @@ public sealed class LevelSession
     /// <summary>No projectile of the stage is in flight or leaving the hand.</summary>
     public bool HandEmpty => Level.player is not { } hero || (!hero.shooting && hero.ballsContainer is not { Children.Count: > 0 });
 
-    private List<Enemy> StageEnemies(int stage) => stage switch
+    private List<Enemy> StageEnemies(int stage) => EnemiesToKill(Level, stage);
+
+    /// <summary>The level's list of the bandits that must die to clear a stage.</summary>
+    public static List<Enemy> EnemiesToKill(Level level, int stage) => stage switch
     {
-        1 => Level.firstStageEnemies,
-        2 => Level.secondStageEnemies,
-        _ => Level.thirdStageEnemies,
+        1 => level.firstStageEnemies,
+        2 => level.secondStageEnemies,
+        _ => level.thirdStageEnemies,
     };
 
     private int CountAlive<T>(int stage, Func<T, bool> counts) where T : Component
     {
         var count = 0;
-        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>())
+        // Pieces not yet revealed count too: what breaks while a stage is being placed is broken all the same.
+        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>(includeInactive: true))
         {
             if (item.IsAlive() && counts(item))
             {
