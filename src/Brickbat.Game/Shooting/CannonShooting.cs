@@ -5,6 +5,7 @@ using Brickbat.Engine.Input;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 
@@ -223,7 +224,8 @@ public sealed class CannonShooting : Component
     /// <summary>False when the frame's work ends here.</summary>
     private bool HandlePress()
     {
-        if (Time.TimeScale == 0f || shooting)
+        // A press on a button (a projectile, pause) belongs to the button: pulling away from it must not throw.
+        if (Time.TimeScale == 0f || shooting || Canvas.IsPointerOverWidget(Pointer.DownPosition))
         {
             return false;
         }
@@ -256,21 +258,21 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        Release(stock, Pointer.Position);
+        Release(stock, Pointer.Position, shootPoint);
         return true;
     }
 
-    /// <summary>Throws with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
-    private void Release(LevelManager stock, Vector2 pointer)
+    /// <summary>Throws from <paramref name="from"/> with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
+    private void Release(LevelManager stock, Vector2 pointer, Vector2 from)
     {
         showAim = false;
-        shootPos = shootPoint;
+        shootPos = from;
         releasePos = pointer;
         HideDots(0);
         aiming = false;
         shooting = true;
         Shoot();
-        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps));
+        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps, from));
         stock.Shooted(stock.projectileName);
         canShoot = false;
         StartSequence(PlayThrowSound());
@@ -279,18 +281,39 @@ public sealed class CannonShooting : Component
     /// <summary>R: the last throw of this stage again, with the kind selected now, so one thing can be changed at a time.</summary>
     private void RepeatLastThrow(LevelManager stock)
     {
-        if (Time.TimeScale == 0f || shooting || aiming || !canShoot || _currentLevel is { lose: true } or { levelEnd: true }
-            || ThrowHistory.Instance.LastOfStage(CurrentStage) is not { } last)
+        if (ThrowHistory.Instance.LastOfStage(CurrentStage) is { } last)
         {
-            return;
+            Throw(stock, last.Pull, last.From);
+        }
+    }
+
+    /// <summary>Whether a release now would throw: no projectile in flight, none leaving the hand, no aim held, the stage in play.</summary>
+    public bool ReadyToThrow =>
+        Time.TimeScale != 0f && !shooting && !aiming && canShoot && !blocksLoading && Stock.projectilesCount > 0
+        && _currentLevel is not ({ lose: true } or { levelEnd: true } or { stageChanging: true });
+
+    /// <summary>
+    /// Throws the selected projectile with a pull (start minus release, in reference pixels) as a release would, from
+    /// <paramref name="from"/> or, without it, from the hand; false when it cannot be thrown now.
+    /// </summary>
+    public bool Throw(Vector2 pull, Vector2? from = null) => Throw(Stock, pull, from);
+
+    private bool Throw(LevelManager stock, Vector2 pull, Vector2? from)
+    {
+        if (!ReadyToThrow)
+        {
+            return false;
         }
 
-        startPos = last.Pull;
+        startPos = pull;
         ShootForce(Vector2.Zero);
-        if (!weakPower)
+        if (weakPower)
         {
-            Release(stock, Vector2.Zero);
+            return false;
         }
+
+        Release(stock, Vector2.Zero, from ?? shootPoint);
+        return true;
     }
 
     private int CurrentStage => _currentLevel?.currentStage ?? 1;
