@@ -144,6 +144,7 @@ public sealed class DesktopGame : IDisposable
 
         figures.BeginUpdate();
         var keys = GameWindow.ReadKeys();
+        EscapeKey.GoBackOn(keys, runtime);
         runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
@@ -156,7 +157,6 @@ public sealed class DesktopGame : IDisposable
     private void HandleKeys()
     {
         window.HandleFullScreenKey();
-        EscapeKey.Poll(runtime);
         if (GameWindow.FrameFiguresKeyPressed)
         {
             figures.Toggle();

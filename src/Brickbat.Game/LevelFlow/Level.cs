@@ -259,27 +259,18 @@ public sealed class Level : Singleton<Level>
     public void ShowEndText()
     {
         showingEndText = true;
-        if (stageText is null)
+        stageText?.SetText(StageClearText);
+        if (WidgetFade.Add(stageText, Time.DeltaTime) >= 1f)
         {
-            EndTextShown();
-            return;
-        }
-
-        stageText.SetText(StageClearText);
-        var alpha = stageText.color.A + Time.DeltaTime;
-        stageText.color = stageText.color.WithAlpha(alpha);
-        if (alpha >= 1f)
-        {
-            stageText.color = Color.White;
-            EndTextShown();
+            stageText?.color = Color.White;
+            hidingEndText = true;
+            showingEndText = false;
         }
     }
 
     public void HideEndText()
     {
-        var alpha = stageText is null ? 0f : stageText.color.A - (EndTextFadeOutRate * Time.DeltaTime);
-        stageText?.color = stageText.color.WithAlpha(alpha);
-        if (alpha <= 0f)
+        if (WidgetFade.Add(stageText, -EndTextFadeOutRate * Time.DeltaTime) <= 0f)
         {
             stageText?.color = Color.White.WithAlpha(0f);
             showBlackScreen = true;
@@ -289,10 +280,9 @@ public sealed class Level : Singleton<Level>
 
     public void ShowBlackScreen()
     {
-        var alpha = AddBlackAlpha(BlackScreenFadeRate * Time.DeltaTime);
-        if (alpha > 1f)
+        if (WidgetFade.Add(blackScreen, BlackScreenFadeRate * Time.DeltaTime) > 1f)
         {
-            SetBlackAlpha(1f);
+            WidgetFade.Set(blackScreen, 1f);
             ChangeStageActions();
             showBlackScreen = false;
             StartSequence(ShowingBlackScreen());
@@ -302,19 +292,18 @@ public sealed class Level : Singleton<Level>
     public void HideBlackScreen()
     {
         var fade = BlackScreenFadeRate * Time.DeltaTime;
-        var alpha = AddBlackAlpha(-fade);
-        if (Splash() is { } splash)
+        var splash = Splash();
+        if (splash is not null)
         {
-            var logo = splash.LogoColor;
-            splash.LogoColor = logo.WithAlpha(logo.A - fade);
+            splash.LogoColor = splash.LogoColor.WithAlpha(splash.LogoColor.A - fade);
         }
 
-        if (alpha <= 0f)
+        if (WidgetFade.Add(blackScreen, -fade) <= 0f)
         {
-            SetBlackAlpha(0f);
+            WidgetFade.Set(blackScreen, 0f);
             stageChanging = false;
             hidingBlackScreen = false;
-            Splash()?.SetDisActiveLogo();
+            splash?.SetDisActiveLogo();
         }
     }
 
@@ -464,32 +453,6 @@ public sealed class Level : Singleton<Level>
         }
 
         scoreText?.SetText("", score);
-    }
-
-    private void EndTextShown()
-    {
-        hidingEndText = true;
-        showingEndText = false;
-    }
-
-    private float AddBlackAlpha(float change)
-    {
-        if (blackScreen is null)
-        {
-            return change > 0f ? 2f : -1f;
-        }
-
-        var alpha = blackScreen.color.A + change;
-        blackScreen.color = blackScreen.color.WithAlpha(alpha);
-        return alpha;
-    }
-
-    private void SetBlackAlpha(float alpha)
-    {
-        if (blackScreen is not null)
-        {
-            blackScreen.color = blackScreen.color.WithAlpha(alpha);
-        }
     }
 
     private SplashScreenLevel? Splash() => blackScreen?.GetComponent<SplashScreenLevel>();

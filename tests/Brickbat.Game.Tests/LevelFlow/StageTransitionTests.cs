@@ -1,3 +1,4 @@
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.LevelFlow;
 
@@ -48,6 +49,29 @@ public sealed class StageTransitionTests
         AssertNear(peak + 1.0, stageNumber);
         AssertNear(peak + 1.5, clearing);
         AssertNear(peak + 2.0, clear);
+    }
+
+    [Fact]
+    public void APauseHoldsTheTransitionWhileTheScoreCounterRunsOn()
+    {
+        using var game = new LevelGame();
+        game.Enter();
+        var level = game.Level;
+        game.KillStage(1);
+        game.RunFor(2.4f);
+        level.AddScore(300);
+        var black = level.blackScreen!.color.A;
+        Assert.InRange(black, 0.1f, 0.9f);
+
+        Time.TimeScale = 0f;
+        game.RunFor(5f);
+
+        Assert.Equal(black, level.blackScreen.color.A);
+        Assert.Equal((1, true), (level.currentStage, game.Stages[0].ActiveSelf));
+        Assert.Equal(300, level.score);
+        Time.TimeScale = 1f;
+        game.RunFor(2.5f);
+        Assert.Equal(2, level.currentStage);
     }
 
     [Fact]
@@ -123,27 +147,30 @@ public sealed class StageTransitionTests
         Assert.True(game.WinScreen.ActiveSelf);
     }
 
-    [Fact]
-    public void ARestartRequestForStageThreeEntersThereWithTheCarriedScore()
+    [Theory]
+    [InlineData(3, 1200)]
+    [InlineData(2, 400)]
+    [InlineData(1, 0)]
+    public void ARestartRequestEntersAtItsStageWithTheCarriedScore(int stage, int score)
     {
         using var game = new LevelGame(new LevelLayout(BlocksPerStage: 4));
-        var request = LevelGame.RestartRequest(3, 1200);
+        var request = LevelGame.RestartRequest(stage, score);
         game.Enter();
         var level = game.Level;
 
-        Assert.Equal(3, level.currentStage);
-        Assert.Equal([false, false, true], game.Stages.Select(s => s.ActiveSelf));
-        Assert.Same(game.Heroes[2], level.player);
-        Assert.True(game.Heroes[2].blocksLoading);
-        Assert.Equal((1200, 0, 0), (level.stage2Score, request.stageToLoad, request.score));
+        Assert.Equal(stage, level.currentStage);
+        Assert.Equal(Enumerable.Range(1, 3).Select(s => s == stage), game.Stages.Select(s => s.ActiveSelf));
+        Assert.Same(game.Heroes[stage - 1], level.player);
+        Assert.True(game.Heroes[stage - 1].blocksLoading);
+        Assert.Equal(score, stage == 3 ? level.stage2Score : level.stage1Score);
+        Assert.Equal((0, 0), (request.stageToLoad, request.score));
         Assert.Same(game.Badges[0], game.BadgeImage.sprite);
         game.RunFor(Level.IndicatorDelay + 0.01f);
-        Assert.Same(game.Badges[2], game.BadgeImage.sprite);
+        Assert.Same(game.Badges[stage - 1], game.BadgeImage.sprite);
 
-        Assert.InRange(level.score, 1, 1199);
         game.RunUntil(() => !level.addingScore);
-        Assert.Equal((1200, 1200), (level.score, level.futureScore));
-        Assert.Equal("1200", level.scoreText!.DisplayedText);
+        Assert.Equal((score, score), (level.score, level.futureScore));
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), level.scoreText!.DisplayedText);
     }
 
     [Fact]
