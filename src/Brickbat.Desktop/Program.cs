@@ -1,6 +1,7 @@
 using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Commands;
+using Brickbat.Desktop.Proving;
 
 namespace Brickbat.Desktop;
 
@@ -25,6 +26,12 @@ public static class Program
         if (options.ExportSoundsFolder is { } folder)
         {
             return ExportSoundsCommand.Run(folder);
+        }
+
+        if (options.ProveWorker || options.ProveLevel is not null)
+        {
+            var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
+            return options.ProveWorker ? ProveWorkerCommand.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
         }
 
         try

@@ -14,6 +14,11 @@ public static class CommandLineParser
           --screenshot FILE   write the last drawn frame (1920x1080) to FILE as PNG at exit
           --mute              run without sound
           --export-sounds DIR write every clip and music loop as a WAV file into DIR, then exit
+          --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
+                              clear it, and write them to content/solutions/LEVEL.json
+          --workers N         worker processes for --prove (default: one per core)
+          --content DIR       content --prove reads and writes (default: ./content if present)
+          --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
           --help              show this text
         """;
 
@@ -52,14 +57,21 @@ public static class CommandLineParser
         "--frames" => options with { FrameLimit = FrameCount(cursor.Value()) },
         "--screenshot" => options with { ScreenshotPath = PngFile(cursor.Value()) },
         "--export-sounds" => options with { ExportSoundsFolder = cursor.Value() },
+        "--prove" => options with { ProveLevel = cursor.Value() },
+        "--replay" => options with { ReplayLevel = cursor.Value() },
+        "--content" => options with { ContentDirectory = cursor.Value() },
+        "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "worker processes") },
+        "--prove-worker" => options with { ProveWorker = cursor.Flag() },
         var name when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}. Try --help."),
         var name => throw new CommandLineException($"Unexpected argument \"{name}\". Try --help."),
     };
 
-    private static int FrameCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
-            ? frames
-            : throw new CommandLineException($"--frames needs a whole number of frames above 0, not \"{text}\".");
+    private static int FrameCount(string text) => WholeNumber(text, "--frames", "frames");
+
+    private static int WholeNumber(string text, string option, string what) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+            ? number
+            : throw new CommandLineException($"{option} needs a whole number of {what} above 0, not \"{text}\".");
 
     private static string PngFile(string file) =>
         file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

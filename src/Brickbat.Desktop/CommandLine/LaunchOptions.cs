@@ -22,4 +22,19 @@ public sealed record LaunchOptions
     public string? ExportSoundsFolder { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Prove this level headless (each stage stands untouched, a search clears it) and write its solution.</summary>
+    public string? ProveLevel { get; init; }
+
+    /// <summary>Play this level's solution in the window, one physics step a frame, and check it against a headless run.</summary>
+    public string? ReplayLevel { get; init; }
+
+    /// <summary>Content the prover reads and writes its solutions to; null for ./content when present, else the shipped content.</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>Worker processes of the prover's search; null for one per core.</summary>
+    public int? Workers { get; init; }
+
+    /// <summary>Run as one of the prover's worker processes (trials in on standard input, outcomes out).</summary>
+    public bool ProveWorker { get; init; }
 }

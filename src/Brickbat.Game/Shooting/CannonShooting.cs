@@ -279,18 +279,36 @@ public sealed class CannonShooting : Component
     /// <summary>R: the last throw of this stage again, with the kind selected now, so one thing can be changed at a time.</summary>
     private void RepeatLastThrow(LevelManager stock)
     {
-        if (Time.TimeScale == 0f || shooting || aiming || !canShoot || _currentLevel is { lose: true } or { levelEnd: true }
-            || ThrowHistory.Instance.LastOfStage(CurrentStage) is not { } last)
+        if (ThrowHistory.Instance.LastOfStage(CurrentStage) is { } last)
         {
-            return;
+            Throw(stock, last.Pull);
+        }
+    }
+
+    /// <summary>Whether a release now would throw: no projectile in flight, none leaving the hand, no aim held, the stage in play.</summary>
+    public bool ReadyToThrow =>
+        Time.TimeScale != 0f && !shooting && !aiming && canShoot && !blocksLoading && Stock.projectilesCount > 0
+        && _currentLevel is not ({ lose: true } or { levelEnd: true } or { stageChanging: true });
+
+    /// <summary>Throws the selected projectile with a pull (start minus release, in reference pixels) as a release would; false when it cannot be thrown now.</summary>
+    public bool Throw(Vector2 pull) => Throw(Stock, pull);
+
+    private bool Throw(LevelManager stock, Vector2 pull)
+    {
+        if (!ReadyToThrow)
+        {
+            return false;
         }
 
-        startPos = last.Pull;
+        startPos = pull;
         ShootForce(Vector2.Zero);
-        if (!weakPower)
+        if (weakPower)
         {
-            Release(stock, Vector2.Zero);
+            return false;
         }
+
+        Release(stock, Vector2.Zero);
+        return true;
     }
 
     private int CurrentStage => _currentLevel?.currentStage ?? 1;

@@ -1,0 +1,20 @@
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>Plays trials one after another in this process: for tests, and where no worker process can start.</summary>
+public sealed class InProcessTrialRunner(ProvingSetup setup) : ITrialRunner
+{
+    public int Parallelism => 1;
+
+    public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
+    {
+        var outcomes = new List<StageOutcome>(trials.Count);
+        foreach (var throws in trials)
+        {
+            outcomes.Add(StageTrial.Run(setup, scene, stage, throws));
+        }
+
+        return outcomes;
+    }
+}

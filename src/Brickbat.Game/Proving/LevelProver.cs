@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>
+/// Proves a level, stage by stage: left untouched each stage must stand, and a search must find throws within the
+/// stock that clear it, played after the earlier stages' throws. The throws found are replayed from the level's
+/// load and, when they clear all three stages, written as the level's solution file.
+/// </summary>
+public sealed class LevelProver(ProvingSetup setup, ITrialRunner runner, TextWriter output)
+{
+    public const int Stages = 3;
+
+    /// <summary>True when every stage stands untouched and the solution clears the level.</summary>
+    public bool Prove(string scene)
+    {
+        output.WriteLine($"Proving {scene} with {runner.Parallelism} worker(s), content from {setup.ContentFolder}");
+        var stands = true;
+        var solution = new List<ThrowRecord>();
+        for (var stage = 1; stage <= Stages; stage++)
+        {
+            var quiet = QuietWatch.Watch(setup, scene, stage);
+            output.WriteLine($"stage {stage} untouched for {QuietWatch.WatchSeconds:0} s: {quiet.Describe()}");
+            stands &= quiet.Passed;
+            var found = Search(scene, stage, solution);
+            if (found is null)
+            {
+                return false;
+            }
+
+            solution.AddRange(found);
+        }
+
+        var replay = LevelReplay.Run(setup, scene, solution);
+        foreach (var clear in replay.Clears)
+        {
+            output.WriteLine("replay: " + clear);
+        }
+
+        if (!replay.Won)
+        {
+            output.WriteLine($"The throws found do not win {scene} when replayed from its load: no solution written.");
+            return false;
+        }
+
+        output.WriteLine($"solution written to {SolutionFile.Write(setup.ContentFolder, scene, solution)}");
+        output.WriteLine(stands ? $"{scene} is proven." : $"{scene} is cleared, but a stage does not stand untouched: it does not ship.");
+        return stands;
+    }
+
+    private IReadOnlyList<ThrowRecord>? Search(string scene, int stage, List<ThrowRecord> before)
+    {
+        var facts = StageFacts.Read(setup, scene, stage);
+        var stock = string.Join(", ", facts.Stock.Where(k => k.Value > 0).Select(k => $"{k.Value} {k.Key}"));
+        output.WriteLine($"stage {stage}: searching with {stock}");
+        var search = new ThrowSearch(runner, output.WriteLine);
+        var clock = Stopwatch.StartNew();
+        var found = search.Solve(scene, stage, before, facts);
+        var rate = search.FramesSimulated / Math.Max(clock.Elapsed.TotalSeconds, 1e-3);
+        output.WriteLine($"stage {stage}: {search.Trials} trials, {search.FramesSimulated} steps in {clock.Elapsed.TotalSeconds:0.0} s ({rate:0} steps/s)");
+        if (found is null)
+        {
+            output.WriteLine($"stage {stage}: no throws within the stock clear it.");
+            return null;
+        }
+
+        var shown = string.Join("; ", found.Select(t => $"{t.Kind} pull ({t.Pull.X:0.#}, {t.Pull.Y:0.#}) at step {t.Step}"));
+        output.WriteLine($"stage {stage}: cleared by {shown}");
+        return found;
+    }
+}

@@ -1,0 +1,30 @@
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>A level played headless from its load with a whole solution, to its win, its loss or a time limit.</summary>
+public static class LevelReplay
+{
+    /// <summary>Longest a replay may run, per throw and per stage on top.</summary>
+    public const float PerThrowSeconds = 20f;
+    public const float PerStageSeconds = 15f;
+
+    public static ReplayResult Run(ProvingSetup setup, string scene, IReadOnlyList<ThrowRecord> throws)
+    {
+        using var session = LevelSession.Open(setup, scene, throws);
+        var watch = StageClearWatch.AddTo(session.Player.SceneObject);
+        var limit = StageTrial.Frames((throws.Count * PerThrowSeconds) + (3 * PerStageSeconds));
+        while (session.Frames < limit && !session.Level.win && !session.Lost)
+        {
+            session.Step();
+        }
+
+        return new ReplayResult([.. watch.Clears], session.Level.win, session.Frames);
+    }
+}
+
+/// <summary>The stages a replay cleared, in order, and whether it won the level.</summary>
+public sealed record ReplayResult(IReadOnlyList<StageClear> Clears, bool Won, long Frames)
+{
+    public bool ClearedStage(int stage) => Clears.Any(c => c.Stage == stage);
+}

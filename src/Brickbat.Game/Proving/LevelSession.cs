@@ -1,0 +1,156 @@
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Projectiles;
+using Brickbat.Game.Services;
+using Brickbat.Game.Shooting;
+using Brickbat.Game.World;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>
+/// A level played headless in a fresh runtime, one physics step a frame, so that a run depends only on the level
+/// and the throws played into it. One session at a time per process: the runtime and the game's services are global.
+/// </summary>
+public sealed class LevelSession : IDisposable
+{
+    /// <summary>Slower than this (metres or radians a second) a body is at rest.</summary>
+    public const float RestSpeed = 0.1f;
+
+    private readonly HeadlessHost host;
+
+    private LevelSession(HeadlessHost host, Level level, ThrowPlayer player)
+    {
+        this.host = host;
+        Level = level;
+        Player = player;
+    }
+
+    public Level Level { get; }
+
+    public ThrowPlayer Player { get; }
+
+    /// <summary>Frames (and physics steps) run since the level loaded.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>
+    /// Loads a level into a new runtime, at <paramref name="startStage"/> as a restart would, with throws queued.
+    /// Throws a <see cref="ProvingException"/> when the scene is missing or is not a level.
+    /// </summary>
+    public static LevelSession Open(ProvingSetup setup, string scene, IEnumerable<ThrowRecord> throws, int startStage = 1)
+    {
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataFolder = setup.DataFolder,
+            ContentFolder = setup.ContentFolder,
+            RethrowHookErrors = true,
+        });
+        try
+        {
+            GameModule.Register(host.Runtime);
+            host.Runtime.Clock.FixedDeltaTime = host.FrameTime;
+            if (startStage > 1)
+            {
+                AdsManager.Instance.stageToLoad = startStage;
+            }
+
+            if (!host.Start(scene))
+            {
+                throw new ProvingException($"There is no scene named \"{scene}\".");
+            }
+
+            if (Runtime.Current.Scenes.FindFirst<Level>() is not { stages.Length: 3 } level)
+            {
+                throw new ProvingException($"\"{scene}\" is not a level of three stages.");
+            }
+
+            return new LevelSession(host, level, ThrowPlayer.AddTo(throws));
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    public void Step()
+    {
+        host.Step();
+        Frames++;
+    }
+
+    /// <summary>Steps until the stage's hero may act (its blocks and bandits are placed), at most <paramref name="limitFrames"/>.</summary>
+    public bool RunUntilStagePlayable(int stage, int limitFrames)
+    {
+        for (var i = 0; i < limitFrames; i++)
+        {
+            if (Level.currentStage == stage && !Level.stageChanging && Level.player is { blocksLoading: false } hero
+                && hero.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return false;
+    }
+
+    public SceneObject StageRoot(int stage) => Level.stages[stage - 1];
+
+    /// <summary>The bandits still to kill in a stage.</summary>
+    public int EnemiesLeft(int stage) => Level.currentStage > stage || Level.win ? 0 : StageEnemies(stage).Count;
+
+    public bool Cleared(int stage) => EnemiesLeft(stage) == 0;
+
+    public bool Lost => Level.levelEnd && !Level.win;
+
+    public int Blocks(int stage) => CountAlive<Block>(stage, static b => b.canDestroy);
+
+    public int EnemiesAlive(int stage) => CountAlive<Enemy>(stage, static e => !e.dead);
+
+    /// <summary>Barrels and other explosives still standing (one that went off is gone).</summary>
+    public int Explosives(int stage) => CountAlive<ExplosiveObject>(stage, static _ => true);
+
+    /// <summary>Whether every dynamic body of the stage is at rest or asleep.</summary>
+    public bool StageAtRest(int stage)
+    {
+        foreach (var body in StageRoot(stage).GetComponentsInChildren<RigidBody>())
+        {
+            if (body.bodyType == BodyType.Dynamic && !body.IsSleeping
+                && (body.Velocity.Length() >= RestSpeed || MathF.Abs(body.AngularVelocity) >= RestSpeed))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>No projectile of the stage is in flight or leaving the hand.</summary>
+    public bool HandEmpty => Level.player is not { } hero || (!hero.shooting && hero.ballsContainer is not { Children.Count: > 0 });
+
+    private List<Enemy> StageEnemies(int stage) => stage switch
+    {
+        1 => Level.firstStageEnemies,
+        2 => Level.secondStageEnemies,
+        _ => Level.thirdStageEnemies,
+    };
+
+    private int CountAlive<T>(int stage, Func<T, bool> counts) where T : Component
+    {
+        var count = 0;
+        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>())
+        {
+            if (item.IsAlive() && counts(item))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,4 @@
+namespace Brickbat.Game.Proving;
+
+/// <summary>Where a proving run reads the game's content and keeps its runtime's files (one folder per process).</summary>
+public sealed record ProvingSetup(string ContentFolder, string DataFolder);

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Brickbat.Engine.Storage;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>
+/// The throws that clear a level, stage after stage, kept as <c>solutions/LEVEL.json</c> beside the content's scenes:
+/// <c>{ "level": "Level1", "throws": [ { "stage": 1, "kind": "flowerpot", "pull": [412.5, 230], "step": 37 } ] }</c>.
+/// A pull is start minus release in reference pixels; a step counts the physics steps of the stage before the
+/// release. Played from the level's load at one step a frame, the throws clear every stage.
+/// </summary>
+public static class SolutionFile
+{
+    public const string Folder = "solutions";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string PathOf(string contentFolder, string level) => Path.Combine(contentFolder, Folder, level + ".json");
+
+    /// <summary>The levels that have a solution file, by name.</summary>
+    public static IEnumerable<string> Levels(string contentFolder)
+    {
+        var folder = Path.Combine(contentFolder, Folder);
+        return Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    public static IReadOnlyList<ThrowRecord> Read(string contentFolder, string level)
+    {
+        var path = PathOf(contentFolder, level);
+        try
+        {
+            var file = JsonSerializer.Deserialize<FileBody>(File.ReadAllText(path), Json)
+                ?? throw new ProvingException($"{path}: the file is empty.");
+            if (file.Level != level)
+            {
+                throw new ProvingException($"{path}: the file is for \"{file.Level}\", not \"{level}\".");
+            }
+
+            return file.Throws.Select((t, i) => t.ToRecord(path, i)).ToList();
+        }
+        catch (JsonException error)
+        {
+            throw new ProvingException($"{path}: {error.Message}");
+        }
+        catch (IOException error)
+        {
+            throw new ProvingException($"{path}: {error.Message}");
+        }
+    }
+
+    public static string Write(string contentFolder, string level, IEnumerable<ThrowRecord> throws)
+    {
+        var path = PathOf(contentFolder, level);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var body = new FileBody(level, throws.Select(FileThrow.From).ToList());
+        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(body, Json));
+        return path;
+    }
+
+    private sealed record FileBody(string Level, List<FileThrow> Throws);
+
+    private sealed record FileThrow(int Stage, string Kind, float[] Pull, long Step)
+    {
+        public static FileThrow From(ThrowRecord record) => new(record.Stage, record.Kind, [record.Pull.X, record.Pull.Y], record.Step);
+
+        public ThrowRecord ToRecord(string path, int index)
+        {
+            if (Stage is < 1 or > 3 || Array.IndexOf(ProjectileKinds.All, Kind) < 0 || Pull.Length != 2 || Step < 0)
+            {
+                throw new ProvingException(
+                    $"{path}: throw {index + 1} needs a stage 1 to 3, a kind ({string.Join(", ", ProjectileKinds.All)}), a pull of two numbers and a step of 0 or more.");
+            }
+
+            return new ThrowRecord(Stage, Kind, new Vector2(Pull[0], Pull[1]), Step);
+        }
+    }
+}
