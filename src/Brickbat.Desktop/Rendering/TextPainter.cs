@@ -16,6 +16,9 @@ internal sealed unsafe class TextPainter
 {
     private const float Spacing = 0f;
 
+    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
+    private const float LineAdvance = 1.15f;
+
     private readonly Dictionary<TextLabel, EncodedText> cache = new(ReferenceEqualityComparer.Instance);
     private readonly Task<FontAtlas?>? rasterising;
     private Font font;
@@ -48,11 +51,55 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    public Vector2 Measure(TextLabel label, float size) =>
-        Raylib.MeasureTextEx(font, Encode(label), size, Spacing * size);
+    /// <summary>
+    /// Draws the label's lines in its box, each line aligned on its own (a centred paragraph stays centred line by
+    /// line) and the block centred vertically. Lines are cut in the encoded buffer in place, so nothing is allocated.
+    /// </summary>
+    public void Draw(TextLabel label, Rectangle box, float size, Raylib_cs.Color color)
+    {
+        var text = Encode(label);
+        var lines = 1;
+        for (var p = text; *p != 0; p++)
+        {
+            lines += *p == '\n' ? 1 : 0;
+        }
 
-    public void Draw(TextLabel label, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(font, Encode(label), topLeft, size, Spacing * size, color);
+        var advance = size * LineAdvance;
+        var y = box.Y + ((box.Height - (size + (advance * (lines - 1)))) / 2f);
+        var start = text;
+        while (true)
+        {
+            var end = start;
+            while (*end != 0 && *end != '\n')
+            {
+                end++;
+            }
+
+            var last = *end == 0;
+            *end = 0;
+            DrawLine(start, label.alignment, box, y, size, color);
+            if (last)
+            {
+                return;
+            }
+
+            *end = (sbyte)'\n';
+            start = end + 1;
+            y += advance;
+        }
+    }
+
+    private void DrawLine(sbyte* line, TextAlignment alignment, Rectangle box, float y, float size, Raylib_cs.Color color)
+    {
+        var width = Raylib.MeasureTextEx(font, line, size, Spacing * size).X;
+        var x = alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - width,
+            _ => box.X + ((box.Width - width) / 2f),
+        };
+        Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing * size, color);
+    }
 
     /// <summary>Forgets texts whose owners are gone; called now and then, not every frame.</summary>
     public void Forget(Predicate<TextLabel> isGone)

@@ -166,17 +166,7 @@ internal sealed class WidgetPainter
             return;
         }
 
-        var box = ToTarget(label.Rect, toTarget);
-        var size = label.fontSize * ScaleOf(toTarget);
-        var measured = text.Measure(label, size);
-        var x = label.alignment switch
-        {
-            TextAlignment.Left => box.X,
-            TextAlignment.Right => box.X + box.Width - measured.X,
-            _ => box.X + ((box.Width - measured.X) / 2f),
-        };
-        var y = box.Y + ((box.Height - measured.Y) / 2f);
-        text.Draw(label, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+        text.Draw(label, ToTarget(label.Rect, toTarget), label.fontSize * ScaleOf(toTarget), color);
     }
 
     private static void DrawSlider(Slider slider, Matrix3x2 toTarget)

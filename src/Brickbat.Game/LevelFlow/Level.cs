@@ -338,7 +338,7 @@ public sealed class Level : Singleton<Level>
         stock.UpdateText();
         stock.DisarmLossCheck();
         StartSequence(ChangeStageDelay());
-        stock.projectilesCount = stock.stBasket + stock.stDynamite + stock.stVazon + stock.stBowling;
+        stock.projectilesCount = ProjectileStock(stock);
         EnableIfStocked(stock.basketballButton, stock.stBasket);
         EnableIfStocked(stock.dynamiteButton, stock.stDynamite);
         EnableIfStocked(stock.flowerpotButton, stock.stVazon);

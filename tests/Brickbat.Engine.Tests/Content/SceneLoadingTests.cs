@@ -155,6 +155,21 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ASceneSourceAddedLaterStandsInForAnEarlierOnesSceneOfTheSameName()
+    {
+        content.Write("scenes/Live.json", """{ "objects": [ { "name": "FromContent" } ] }""");
+        using var game = new TestGame();
+        game.Scenes.AddSource(content.Library);
+        var own = new CodeSceneSource();
+        own.Add("Live", () => [new SceneObject("FromCode")]);
+        game.Scenes.AddSource(own);
+
+        Assert.True(game.Scenes.LoadNow("Live"));
+
+        Assert.Equal(["FromCode"], game.Scenes.ActiveScene.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void BadSceneIsRefusedWholeAndTheGameStaysWhereItIs()
     {
         content.Write("scenes/Broken.json", """{ "objects": [ { "name": "G", "components": [ { "type": "Gizmo", "count": 1 } ] }, { "template": "Ghost" } ] }""");

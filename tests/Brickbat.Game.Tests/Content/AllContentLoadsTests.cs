@@ -1,34 +1,18 @@
 using System.Numerics;
 using Brickbat.Engine.Content;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
-using Brickbat.Game.Core;
+using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Content;
 
 /// <summary>The game's own content, as shipped beside the program: every scene binds and every template copies.</summary>
 public sealed class AllContentLoadsTests : IDisposable
 {
-    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-content-").FullName;
-    private readonly HeadlessHost host;
+    private readonly ShippedContentHost content = new();
 
-    public AllContentLoadsTests()
-    {
-        host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder });
-        Library.RegisterComponents(typeof(Singleton<>).Assembly);
-        var empty = new CodeSceneSource();
-        empty.Add("AllContentLoadsTests", () => []);
-        host.Runtime.Scenes.AddSource(empty);
-        host.Start("AllContentLoadsTests");
-    }
+    private ContentLibrary Library => content.Library;
 
-    private ContentLibrary Library => host.Runtime.Content;
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void EverySceneLoads() => AssertEach("scenes", name => Assert.NotNull(Library.Build(name)));

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Content;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
-using Brickbat.Engine.Scenes;
-using Brickbat.Game.Core;
+using Brickbat.Game.Tests.Support;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.World;
@@ -12,26 +10,11 @@ namespace Brickbat.Game.Tests.World;
 /// <summary>The shipped blocks and bandits are wired whole: a forgotten field would silently skip a stage or a death.</summary>
 public sealed class WorldContentTests : IDisposable
 {
-    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-world-content-").FullName;
-    private readonly HeadlessHost host;
+    private readonly ShippedContentHost content = new();
 
-    public WorldContentTests()
-    {
-        host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder });
-        Library.RegisterComponents(typeof(Singleton<>).Assembly);
-        var empty = new CodeSceneSource();
-        empty.Add("Empty", () => []);
-        host.Runtime.Scenes.AddSource(empty);
-        host.Start("Empty");
-    }
+    private ContentLibrary Library => content.Library;
 
-    private ContentLibrary Library => host.Runtime.Content;
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void EveryBlockHasThreeStagesWithTheirOwnPicturesAndOutlines()

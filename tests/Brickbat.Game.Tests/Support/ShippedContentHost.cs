@@ -1,0 +1,42 @@
+using Brickbat.Engine.Content;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
+
+namespace Brickbat.Game.Tests.Support;
+
+/// <summary>A headless host on the game's own content as shipped beside the program, in a fresh data folder.</summary>
+public sealed class ShippedContentHost : IDisposable
+{
+    private const string EmptyScene = "ShippedContentHost";
+    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-shipped-").FullName;
+
+    /// <param name="scene">The scene to start in; none starts in an empty scene.</param>
+    public ShippedContentHost(string? scene = null, bool rethrowHookErrors = false)
+    {
+        Host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder, RethrowHookErrors = rethrowHookErrors });
+        Library.RegisterComponents(typeof(Singleton<>).Assembly);
+        var empty = new CodeSceneSource();
+        empty.Add(EmptyScene, () => []);
+        Host.Runtime.Scenes.AddSource(empty);
+        Assert.True(Host.Start(scene ?? EmptyScene));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ContentLibrary Library => Host.Runtime.Content;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A sound render started by the content may still be writing its cache file into the folder; it is left
+            // in the system's temporary folder.
+        }
+    }
+}
