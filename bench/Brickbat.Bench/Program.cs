@@ -1,8 +1,10 @@
+using Brickbat.Game.Proving;
+
 namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window) picks some of them.
+/// (physics, blast, proving, sound, window, preferences, prover) picks some of them.
 /// </summary>
 public static class Program
 {
@@ -14,10 +16,17 @@ public static class Program
         ("sound", SoundBench.Run),
         ("window", WindowFrameBench.Run),
         ("preferences", PreferenceFrameBench.Run),
+        ("prover", ProverBenchmark.Run),
     ];
 
     public static int Main(string[] args)
     {
+        // The prover's bench runs its trials in worker processes of this program.
+        if (args is [ProverBenchmark.WorkerOption, "--content", var content])
+        {
+            return ProvingWorker.Run(content);
+        }
+
         foreach (var (name, run) in Benches)
         {
             if (args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase))

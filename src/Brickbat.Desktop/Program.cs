@@ -2,6 +2,7 @@ using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Commands;
 using Brickbat.Desktop.Proving;
+using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop;
 
@@ -31,12 +32,23 @@ public static class Program
         if (options.ProveWorker || options.ProveLevel is not null)
         {
             var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
-            return options.ProveWorker ? ProveWorkerCommand.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
+            return options.ProveWorker ? ProvingWorker.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
         }
 
         try
         {
+            if (options.ReplayLevel is { } level)
+            {
+                var replay = WindowReplay.Prepare(level, GameStartup.ContentFolder);
+                return DesktopGame.Run(options with { Scene = level }, replay);
+            }
+
             return DesktopGame.Run(options);
+        }
+        catch (ProvingException error)
+        {
+            Console.Error.WriteLine($"Replaying failed: {error.Message}");
+            return ExitCode.Failure;
         }
         catch (StartupException error)
         {

@@ -4,11 +4,13 @@ using Brickbat.Desktop.Audio;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Display;
 using Brickbat.Desktop.Input;
+using Brickbat.Desktop.Proving;
 using Brickbat.Desktop.Rendering;
 using Brickbat.Desktop.Services;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 
 namespace Brickbat.Desktop.App;
 
@@ -30,11 +32,13 @@ public sealed class DesktopGame : IDisposable
     private readonly PauseTracker pause = new();
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
+    private readonly WindowReplay? replay;
 
-    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay)
     {
         this.runtime = runtime;
         this.options = options;
+        this.replay = replay;
         this.window = window;
         // The renderer uploads the font and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer(font);
@@ -43,7 +47,8 @@ public sealed class DesktopGame : IDisposable
     }
 
     /// <summary>Runs the game as launched and returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <param name="replay">A recording to play instead of the player, one physics step a frame.</param>
+    public static int Run(LaunchOptions options, WindowReplay? replay = null)
     {
         // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
         // for another. The runtime is handed to the main thread before its first frame and stays there.
@@ -58,7 +63,8 @@ public sealed class DesktopGame : IDisposable
                 throw windowError!;
             }
 
-            using var game = new DesktopGame(runtime, options, window, font);
+            replay?.Attach();
+            using var game = new DesktopGame(runtime, options, window, font, replay);
             window = null;
             return game.RunUntilClosed();
         }
@@ -130,28 +136,43 @@ public sealed class DesktopGame : IDisposable
 
         runtime.Quit();
         Log.Info(figures.RunSummary());
-        return SaveScreenshot();
+        var replayed = replay?.Report() ?? ExitCode.Success;
+        var saved = SaveScreenshot();
+        return replayed != ExitCode.Success ? replayed : saved;
     }
 
     private void RunFrame()
     {
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
-        HandleKeys();
-        if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
-        {
-            runtime.SendApplicationPause(paused);
-        }
-
+        var (gameSeconds, pointerFrame, keys) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
         figures.BeginUpdate();
-        var keys = GameWindow.ReadKeys();
-        EscapeKey.GoBackOn(keys, runtime);
-        runtime.Update(frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
+        runtime.Update(gameSeconds, pointerFrame, keys);
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime);
         runtime.EndFrame();
         audio.Feed(frameSeconds);
         WaitForNextFrame();
+    }
+
+    private (float, PointerFrame, Key) ReadPlayer(float frameSeconds)
+    {
+        HandleKeys();
+        if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
+        {
+            runtime.SendApplicationPause(paused);
+        }
+
+        var keys = GameWindow.ReadKeys();
+        EscapeKey.GoBackOn(keys, runtime);
+        return (frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
+    }
+
+    /// <summary>A recording plays alone: one physics step a frame, no input, no pauses, as its headless run had.</summary>
+    private (float, PointerFrame, Key) ReplayFrame()
+    {
+        window.HandleFullScreenKey();
+        return (runtime.Clock.FixedDeltaTime, default, Key.None);
     }
 
     private void HandleKeys()

@@ -9,21 +9,17 @@ public static class ProveCommand
 {
     public static int Run(string level, string contentFolder, int? workers)
     {
-        var dataFolder = Directory.CreateTempSubdirectory("brickbat-prover-").FullName;
         try
         {
             using var pool = new WorkerPool(workers ?? Environment.ProcessorCount, contentFolder);
-            var prover = new LevelProver(new ProvingSetup(contentFolder, dataFolder), pool, Console.Out);
+            using var host = new ProvingHost(contentFolder);
+            var prover = new LevelProver(host, pool, Console.Out);
             return prover.Prove(level) ? ExitCode.Success : ExitCode.Failure;
         }
         catch (Exception error) when (error is ProvingException or ContentException)
         {
             Console.Error.WriteLine($"Proving {level} failed: {error.Message}");
             return ExitCode.Failure;
-        }
-        finally
-        {
-            ProvingFolders.DeleteQuietly(dataFolder);
         }
     }
 

@@ -23,11 +23,11 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The farthest any body can travel in one step; a kinematic body sent farther is put there instead.</summary>
     internal const float MaxTravelPerStep = MaxSubsteps * MaxTranslationPerStep * 0.9f;
 
-    private readonly World world;
+    private World world;
     internal World World => world;
     private readonly ContactReports reports;
-    private readonly CircleQuery circleQuery;
-    private readonly TriggerScan triggerScan;
+    private CircleQuery circleQuery;
+    private TriggerScan triggerScan;
     private readonly JointBreaks jointBreaks;
     private readonly List<BodyJoint> joints = [];
     private readonly List<RigidBody> bodies = [];
@@ -39,19 +39,43 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         var settings = ReadSettings(runtime.Content);
-        world = new World(new AetherVector(settings.gravity[0], settings.gravity[1]));
         reports = new ContactReports(runtime);
-        world.ContactManager.BeginContact = reports.OnBegin;
-        world.ContactManager.EndContact = reports.OnEnd;
-        world.ContactManager.ContactFilter = TriggerScan.BothSolid;
-        triggerScan = new TriggerScan(world, reports);
         jointBreaks = new JointBreaks(runtime);
-        circleQuery = new CircleQuery(world);
+        (world, triggerScan, circleQuery) = CreateWorld(new AetherVector(settings.gravity[0], settings.gravity[1]));
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
         {
             SetLayerCollision(Layers.IndexOf(pair[0]), Layers.IndexOf(pair[1]), collide: false);
         }
+    }
+
+    private (World, TriggerScan, CircleQuery) CreateWorld(AetherVector gravity)
+    {
+        var created = new World(gravity);
+        created.ContactManager.BeginContact = reports.OnBegin;
+        created.ContactManager.EndContact = reports.OnEnd;
+        created.ContactManager.ContactFilter = TriggerScan.BothSolid;
+        return (created, new TriggerScan(created, reports), new CircleQuery(created));
+    }
+
+    /// <summary>
+    /// Once every body is gone (a scene unloaded, nothing with a body kept), the world starts over: a used world
+    /// hands out recycled proxy ids and pooled contacts in an order that depends on its past, which changes the
+    /// order contacts are solved in, so the same scene and the same inputs would end differently after a reload.
+    /// </summary>
+    internal void RenewIfEmpty()
+    {
+        if (disposed || world.BodyList.Count > 0 || joints.Count > 0)
+        {
+            return;
+        }
+
+        var gravity = world.Gravity;
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        reports.Clear();
+        jointBreaks.Clear();
+        (world, triggerScan, circleQuery) = CreateWorld(gravity);
     }
 
     public Vector2 Gravity

@@ -204,6 +204,7 @@ public sealed class SceneManager
         }
 
         Empty(ActiveScene);
+        runtime.Physics.RenewIfEmpty();
         ActiveScene = new Scene(name);
         foreach (var root in roots)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Ambience;
 
@@ -68,7 +69,7 @@ public sealed class Clouds : Component
         for (var k = 0; k < moving; k++)
         {
             var cloud = currentClouds[k];
-            cloud.Position = MoveTowards(cloud.Position, end + new Vector2(0f, OffsetOf(k)), SpeedOf(k) * Time.DeltaTime);
+            cloud.Position = Travel.MoveTowards(cloud.Position, end + new Vector2(0f, OffsetOf(k)), SpeedOf(k) * Time.DeltaTime);
         }
 
         for (var k = 0; k < moving; k++)
@@ -88,12 +89,6 @@ public sealed class Clouds : Component
         SpeedOf(k) = AmbientRandom.Range(random, MinSpeed, LaterMaxSpeed);
     }
 
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxDistance)
-    {
-        var gap = to - from;
-        var distance = gap.Length();
-        return distance <= maxDistance || distance == 0f ? to : from + (gap / distance * maxDistance);
-    }
 
     private ref float SpeedOf(int k) => ref OfCloud(k, ref speed1, ref speed2, ref speed3);
 

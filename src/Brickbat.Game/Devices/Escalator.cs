@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Devices;
 

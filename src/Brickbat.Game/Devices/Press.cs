@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Devices;

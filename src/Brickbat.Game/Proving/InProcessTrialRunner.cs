@@ -3,7 +3,7 @@ using Brickbat.Game.Shooting;
 namespace Brickbat.Game.Proving;
 
 /// <summary>Plays trials one after another in this process: for tests, and where no worker process can start.</summary>
-public sealed class InProcessTrialRunner(ProvingSetup setup) : ITrialRunner
+public sealed class InProcessTrialRunner(ProvingHost host) : ITrialRunner
 {
     public int Parallelism => 1;
 
@@ -12,7 +12,7 @@ public sealed class InProcessTrialRunner(ProvingSetup setup) : ITrialRunner
         var outcomes = new List<StageOutcome>(trials.Count);
         foreach (var throws in trials)
         {
-            outcomes.Add(StageTrial.Run(setup, scene, stage, throws));
+            outcomes.Add(StageTrial.Run(host, scene, stage, throws));
         }
 
         return outcomes;

@@ -8,19 +8,19 @@ namespace Brickbat.Game.Proving;
 /// stock that clear it, played after the earlier stages' throws. The throws found are replayed from the level's
 /// load and, when they clear all three stages, written as the level's solution file.
 /// </summary>
-public sealed class LevelProver(ProvingSetup setup, ITrialRunner runner, TextWriter output)
+public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWriter output)
 {
     public const int Stages = 3;
 
     /// <summary>True when every stage stands untouched and the solution clears the level.</summary>
     public bool Prove(string scene)
     {
-        output.WriteLine($"Proving {scene} with {runner.Parallelism} worker(s), content from {setup.ContentFolder}");
+        output.WriteLine($"Proving {scene} with {runner.Parallelism} worker(s), content from {host.Setup.ContentFolder}");
         var stands = true;
         var solution = new List<ThrowRecord>();
         for (var stage = 1; stage <= Stages; stage++)
         {
-            var quiet = QuietWatch.Watch(setup, scene, stage);
+            var quiet = QuietWatch.Watch(host, scene, stage);
             output.WriteLine($"stage {stage} untouched for {QuietWatch.WatchSeconds:0} s: {quiet.Describe()}");
             stands &= quiet.Passed;
             var found = Search(scene, stage, solution);
@@ -32,7 +32,7 @@ public sealed class LevelProver(ProvingSetup setup, ITrialRunner runner, TextWri
             solution.AddRange(found);
         }
 
-        var replay = LevelReplay.Run(setup, scene, solution);
+        var replay = LevelReplay.Run(host, scene, solution);
         foreach (var clear in replay.Clears)
         {
             output.WriteLine("replay: " + clear);
@@ -44,14 +44,14 @@ public sealed class LevelProver(ProvingSetup setup, ITrialRunner runner, TextWri
             return false;
         }
 
-        output.WriteLine($"solution written to {SolutionFile.Write(setup.ContentFolder, scene, solution)}");
+        output.WriteLine($"solution written to {SolutionFile.Write(host.Setup.ContentFolder, scene, solution)}");
         output.WriteLine(stands ? $"{scene} is proven." : $"{scene} is cleared, but a stage does not stand untouched: it does not ship.");
         return stands;
     }
 
     private IReadOnlyList<ThrowRecord>? Search(string scene, int stage, List<ThrowRecord> before)
     {
-        var facts = StageFacts.Read(setup, scene, stage);
+        var facts = StageFacts.Read(host, scene, stage);
         var stock = string.Join(", ", facts.Stock.Where(k => k.Value > 0).Select(k => $"{k.Value} {k.Key}"));
         output.WriteLine($"stage {stage}: searching with {stock}");
         var search = new ThrowSearch(runner, output.WriteLine);

@@ -9,9 +9,9 @@ public static class LevelReplay
     public const float PerThrowSeconds = 20f;
     public const float PerStageSeconds = 15f;
 
-    public static ReplayResult Run(ProvingSetup setup, string scene, IReadOnlyList<ThrowRecord> throws)
+    public static ReplayResult Run(ProvingHost host, string scene, IReadOnlyList<ThrowRecord> throws)
     {
-        using var session = LevelSession.Open(setup, scene, throws);
+        var session = LevelSession.Open(host, scene, throws);
         var watch = StageClearWatch.AddTo(session.Player.SceneObject);
         var limit = StageTrial.Frames((throws.Count * PerThrowSeconds) + (3 * PerStageSeconds));
         while (session.Frames < limit && !session.Level.win && !session.Lost)

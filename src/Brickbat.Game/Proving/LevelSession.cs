@@ -1,4 +1,3 @@
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.LevelFlow;
@@ -13,14 +12,14 @@ namespace Brickbat.Game.Proving;
 /// A level played headless in a fresh runtime, one physics step a frame, so that a run depends only on the level
 /// and the throws played into it. One session at a time per process: the runtime and the game's services are global.
 /// </summary>
-public sealed class LevelSession : IDisposable
+public sealed class LevelSession
 {
     /// <summary>Slower than this (metres or radians a second) a body is at rest.</summary>
     public const float RestSpeed = 0.1f;
 
-    private readonly HeadlessHost host;
+    private readonly ProvingHost host;
 
-    private LevelSession(HeadlessHost host, Level level, ThrowPlayer player)
+    private LevelSession(ProvingHost host, Level level, ThrowPlayer player)
     {
         this.host = host;
         Level = level;
@@ -35,43 +34,25 @@ public sealed class LevelSession : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>
-    /// Loads a level into a new runtime, at <paramref name="startStage"/> as a restart would, with throws queued.
-    /// Throws a <see cref="ProvingException"/> when the scene is missing or is not a level.
+    /// Loads a level afresh, at <paramref name="startStage"/> as a restart would, with throws queued. Throws a
+    /// <see cref="ProvingException"/> when the scene is missing or is not a level.
     /// </summary>
-    public static LevelSession Open(ProvingSetup setup, string scene, IEnumerable<ThrowRecord> throws, int startStage = 1)
+    public static LevelSession Open(ProvingHost host, string scene, IEnumerable<ThrowRecord> throws, int startStage = 1)
     {
-        var host = new HeadlessHost(new RuntimeOptions
+        var runtime = host.Runtime;
+        runtime.Clock.TimeScale = 1f;
+        AdsManager.Instance.stageToLoad = startStage > 1 ? startStage : 0;
+        if (!runtime.Scenes.LoadNow(scene))
         {
-            DataFolder = setup.DataFolder,
-            ContentFolder = setup.ContentFolder,
-            RethrowHookErrors = true,
-        });
-        try
-        {
-            GameModule.Register(host.Runtime);
-            host.Runtime.Clock.FixedDeltaTime = host.FrameTime;
-            if (startStage > 1)
-            {
-                AdsManager.Instance.stageToLoad = startStage;
-            }
-
-            if (!host.Start(scene))
-            {
-                throw new ProvingException($"There is no scene named \"{scene}\".");
-            }
-
-            if (Runtime.Current.Scenes.FindFirst<Level>() is not { stages.Length: 3 } level)
-            {
-                throw new ProvingException($"\"{scene}\" is not a level of three stages.");
-            }
-
-            return new LevelSession(host, level, ThrowPlayer.AddTo(throws));
+            throw new ProvingException($"There is no scene named \"{scene}\".");
         }
-        catch
+
+        if (runtime.Scenes.FindFirst<Level>() is not { stages.Length: 3 } level)
         {
-            host.Dispose();
-            throw;
+            throw new ProvingException($"\"{scene}\" is not a level of three stages.");
         }
+
+        return new LevelSession(host, level, ThrowPlayer.AddTo(throws));
     }
 
     public void Step()
@@ -131,17 +112,21 @@ public sealed class LevelSession : IDisposable
     /// <summary>No projectile of the stage is in flight or leaving the hand.</summary>
     public bool HandEmpty => Level.player is not { } hero || (!hero.shooting && hero.ballsContainer is not { Children.Count: > 0 });
 
-    private List<Enemy> StageEnemies(int stage) => stage switch
+    private List<Enemy> StageEnemies(int stage) => EnemiesToKill(Level, stage);
+
+    /// <summary>The level's list of the bandits that must die to clear a stage.</summary>
+    public static List<Enemy> EnemiesToKill(Level level, int stage) => stage switch
     {
-        1 => Level.firstStageEnemies,
-        2 => Level.secondStageEnemies,
-        _ => Level.thirdStageEnemies,
+        1 => level.firstStageEnemies,
+        2 => level.secondStageEnemies,
+        _ => level.thirdStageEnemies,
     };
 
     private int CountAlive<T>(int stage, Func<T, bool> counts) where T : Component
     {
         var count = 0;
-        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>())
+        // Pieces not yet revealed count too: what breaks while a stage is being placed is broken all the same.
+        foreach (var item in StageRoot(stage).GetComponentsInChildren<T>(includeInactive: true))
         {
             if (item.IsAlive() && counts(item))
             {
@@ -151,6 +136,4 @@ public sealed class LevelSession : IDisposable
 
         return count;
     }
-
-    public void Dispose() => host.Dispose();
 }

@@ -1,8 +1,9 @@
 namespace Brickbat.Game.Proving;
 
 /// <summary>
-/// A stage left untouched from the moment its hero may act: no bandit may die, no block break, no barrel or
-/// detonator go off, and every body must be at rest within a few seconds and still at rest at the end.
+/// A stage left untouched: from its start, through its reveal and for ten seconds after its hero may act, no bandit
+/// may die, no block break, no barrel or detonator go off; every body must be at rest within a few seconds of the
+/// hero being free to act and still at rest at the end.
 /// </summary>
 public static class QuietWatch
 {
@@ -12,17 +13,17 @@ public static class QuietWatch
     /// <summary>Longest a stage's reveal may take before the watch starts.</summary>
     public const float RevealLimitSeconds = 10f;
 
-    public static QuietReport Watch(ProvingSetup setup, string scene, int stage)
+    public static QuietReport Watch(ProvingHost host, string scene, int stage)
     {
-        using var session = LevelSession.Open(setup, scene, [], startStage: stage);
+        var session = LevelSession.Open(host, scene, [], startStage: stage);
+        var enemies = session.EnemiesAlive(stage);
+        var blocks = session.Blocks(stage);
+        var explosives = session.Explosives(stage);
         if (!session.RunUntilStagePlayable(stage, (int)StageTrial.Frames(RevealLimitSeconds)))
         {
             throw new ProvingException($"Stage {stage} of \"{scene}\" never became playable: its reveal did not finish.");
         }
 
-        var enemies = session.EnemiesAlive(stage);
-        var blocks = session.Blocks(stage);
-        var explosives = session.Explosives(stage);
         float? rest = null;
         var frames = StageTrial.Frames(WatchSeconds);
         for (var frame = 0; frame <= frames; frame++)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brickbat.Engine.Storage;
@@ -8,9 +10,9 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// The throws that clear a level, stage after stage, kept as <c>solutions/LEVEL.json</c> beside the content's scenes:
-/// <c>{ "level": "Level1", "throws": [ { "stage": 1, "kind": "flowerpot", "pull": [412.5, 230], "step": 37 } ] }</c>.
+/// <c>{ "level": "Level1", "throws": [ { "stage": 1, "kind": "flowerpot", "pull": [412.5, 230], "step": 37, "from": [-6.2, 1.4] } ] }</c>.
 /// A pull is start minus release in reference pixels; a step counts the physics steps of the stage before the
-/// release. Played from the level's load at one step a frame, the throws clear every stage.
+/// release; "from" is the launch point in world units (without it, the hand's place at the release). Played from the level's load at one step a frame, the throws clear every stage.
 /// </summary>
 public static class SolutionFile
 {
@@ -18,7 +20,6 @@ public static class SolutionFile
 
     private static readonly JsonSerializerOptions Json = new()
     {
-        WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
@@ -65,26 +66,45 @@ public static class SolutionFile
     {
         var path = PathOf(contentFolder, level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var body = new FileBody(level, throws.Select(FileThrow.From).ToList());
-        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(body, Json));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Format(level, throws)));
         return path;
+    }
+
+    /// <summary>One throw a line, so a change to a solution reads as a change to its throws.</summary>
+    private static string Format(string level, IEnumerable<ThrowRecord> throws)
+    {
+        var text = new StringBuilder();
+        text.Append("{\n  \"level\": ").Append(JsonSerializer.Serialize(level)).Append(",\n  \"throws\": [");
+        var separator = "\n";
+        foreach (var t in throws)
+        {
+            text.Append(separator).Append(CultureInfo.InvariantCulture,
+                $"    {{ \"stage\": {t.Stage}, \"kind\": {JsonSerializer.Serialize(t.Kind)}, \"pull\": [{t.Pull.X:R}, {t.Pull.Y:R}], \"step\": {t.Step}");
+            if (t.From is { } from)
+            {
+                text.Append(CultureInfo.InvariantCulture, $", \"from\": [{from.X:R}, {from.Y:R}]");
+            }
+
+            text.Append(" }");
+            separator = ",\n";
+        }
+
+        return text.Append("\n  ]\n}\n").ToString();
     }
 
     private sealed record FileBody(string Level, List<FileThrow> Throws);
 
-    private sealed record FileThrow(int Stage, string Kind, float[] Pull, long Step)
+    private sealed record FileThrow(int Stage, string Kind, float[] Pull, long Step, float[]? From = null)
     {
-        public static FileThrow From(ThrowRecord record) => new(record.Stage, record.Kind, [record.Pull.X, record.Pull.Y], record.Step);
-
         public ThrowRecord ToRecord(string path, int index)
         {
-            if (Stage is < 1 or > 3 || Array.IndexOf(ProjectileKinds.All, Kind) < 0 || Pull.Length != 2 || Step < 0)
+            if (Stage is < 1 or > 3 || Array.IndexOf(ProjectileKinds.All, Kind) < 0 || Pull.Length != 2 || Step < 0 || From is { Length: not 2 })
             {
                 throw new ProvingException(
-                    $"{path}: throw {index + 1} needs a stage 1 to 3, a kind ({string.Join(", ", ProjectileKinds.All)}), a pull of two numbers and a step of 0 or more.");
+                    $"{path}: throw {index + 1} needs a stage 1 to 3, a kind ({string.Join(", ", ProjectileKinds.All)}), a pull of two numbers, a step of 0 or more and, if it says where from, two numbers there.");
             }
 
-            return new ThrowRecord(Stage, Kind, new Vector2(Pull[0], Pull[1]), Step);
+            return new ThrowRecord(Stage, Kind, new Vector2(Pull[0], Pull[1]), Step, From is { } from ? new Vector2(from[0], from[1]) : null);
         }
     }
 }

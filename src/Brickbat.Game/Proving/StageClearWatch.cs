@@ -28,7 +28,7 @@ public sealed class StageClearWatch : Component
         }
 
         var stage = level.currentStage;
-        if (stage is < 1 or > 3 || clears.Exists(c => c.Stage == stage) || EnemiesOf(level, stage).Count > 0)
+        if (stage is < 1 or > 3 || clears.Exists(c => c.Stage == stage) || LevelSession.EnemiesToKill(level, stage).Count > 0)
         {
             return;
         }
@@ -37,13 +37,6 @@ public sealed class StageClearWatch : Component
         clears.Add(clear);
         Log.Info(clear.ToString());
     }
-
-    private static List<World.Enemy> EnemiesOf(Level level, int stage) => stage switch
-    {
-        1 => level.firstStageEnemies,
-        2 => level.secondStageEnemies,
-        _ => level.thirdStageEnemies,
-    };
 
     /// <summary>FNV-1a over the exact bits of every body's position and rotation, in the stage's child order.</summary>
     public static uint Digest(SceneObject stageRoot)

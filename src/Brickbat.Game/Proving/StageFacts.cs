@@ -8,9 +8,9 @@ public sealed record StageFacts(IReadOnlyDictionary<string, int> Stock, Vector2 
 {
     public int TotalStock => Stock.Values.Sum();
 
-    public static StageFacts Read(ProvingSetup setup, string scene, int stage)
+    public static StageFacts Read(ProvingHost host, string scene, int stage)
     {
-        using var session = LevelSession.Open(setup, scene, []);
+        var session = LevelSession.Open(host, scene, []);
         var stock = Game.LevelFlow.LevelManager.Instance;
         var counts = ProjectileKinds.All.ToDictionary(k => k, k => ProjectileKinds.Stock(stock, k));
         var hero = session.StageRoot(stage).GetComponentInChildren<CannonShooting>(includeInactive: true)

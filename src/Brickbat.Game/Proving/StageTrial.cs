@@ -19,9 +19,9 @@ public static class StageTrial
 
     public const float PerThrowSeconds = 15f;
 
-    public static StageOutcome Run(ProvingSetup setup, string scene, int stage, IReadOnlyList<ThrowRecord> throws)
+    public static StageOutcome Run(ProvingHost host, string scene, int stage, IReadOnlyList<ThrowRecord> throws)
     {
-        using var session = LevelSession.Open(setup, scene, throws);
+        var session = LevelSession.Open(host, scene, throws);
         var limit = Frames((stage * PerStageSeconds) + (throws.Count * PerThrowSeconds) + AfterLastThrowSeconds);
         if (!RunToStage(session, stage, limit))
         {

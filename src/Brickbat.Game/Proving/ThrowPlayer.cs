@@ -59,9 +59,10 @@ public sealed class ThrowPlayer : Component
         // A pull too weak to throw is dropped like the release it stands for.
         pending.Dequeue();
         var step = hero.StageStep;
-        if (hero.Throw(next.Pull))
+        var from = next.From ?? hero.shootPoint;
+        if (hero.Throw(next.Pull, from))
         {
-            played.Add(next with { Step = step });
+            played.Add(next with { Step = step, From = from });
         }
     }
 }

@@ -37,10 +37,11 @@ public static class TrialCodec
 
     private sealed record OutcomeLine(bool Cleared, int EnemiesLeft, int BlocksBroken, List<ThrowLine> Throws, long Frames, string? Error);
 
-    private sealed record ThrowLine(int Stage, string Kind, float X, float Y, long Step)
+    private sealed record ThrowLine(int Stage, string Kind, float X, float Y, long Step, float[]? Start)
     {
-        public static ThrowLine From(ThrowRecord record) => new(record.Stage, record.Kind, record.Pull.X, record.Pull.Y, record.Step);
+        public static ThrowLine From(ThrowRecord record) =>
+            new(record.Stage, record.Kind, record.Pull.X, record.Pull.Y, record.Step, record.From is { } from ? [from.X, from.Y] : null);
 
-        public ThrowRecord ToRecord() => new(Stage, Kind, new Vector2(X, Y), Step);
+        public ThrowRecord ToRecord() => new(Stage, Kind, new Vector2(X, Y), Step, Start is [var x, var y] ? new Vector2(x, y) : null);
     }
 }

@@ -256,21 +256,21 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        Release(stock, Pointer.Position);
+        Release(stock, Pointer.Position, shootPoint);
         return true;
     }
 
-    /// <summary>Throws with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
-    private void Release(LevelManager stock, Vector2 pointer)
+    /// <summary>Throws from <paramref name="from"/> with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
+    private void Release(LevelManager stock, Vector2 pointer, Vector2 from)
     {
         showAim = false;
-        shootPos = shootPoint;
+        shootPos = from;
         releasePos = pointer;
         HideDots(0);
         aiming = false;
         shooting = true;
         Shoot();
-        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps));
+        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps, from));
         stock.Shooted(stock.projectileName);
         canShoot = false;
         StartSequence(PlayThrowSound());
@@ -281,7 +281,7 @@ public sealed class CannonShooting : Component
     {
         if (ThrowHistory.Instance.LastOfStage(CurrentStage) is { } last)
         {
-            Throw(stock, last.Pull);
+            Throw(stock, last.Pull, last.From);
         }
     }
 
@@ -290,10 +290,13 @@ public sealed class CannonShooting : Component
         Time.TimeScale != 0f && !shooting && !aiming && canShoot && !blocksLoading && Stock.projectilesCount > 0
         && _currentLevel is not ({ lose: true } or { levelEnd: true } or { stageChanging: true });
 
-    /// <summary>Throws the selected projectile with a pull (start minus release, in reference pixels) as a release would; false when it cannot be thrown now.</summary>
-    public bool Throw(Vector2 pull) => Throw(Stock, pull);
+    /// <summary>
+    /// Throws the selected projectile with a pull (start minus release, in reference pixels) as a release would, from
+    /// <paramref name="from"/> or, without it, from the hand; false when it cannot be thrown now.
+    /// </summary>
+    public bool Throw(Vector2 pull, Vector2? from = null) => Throw(Stock, pull, from);
 
-    private bool Throw(LevelManager stock, Vector2 pull)
+    private bool Throw(LevelManager stock, Vector2 pull, Vector2? from)
     {
         if (!ReadyToThrow)
         {
@@ -307,7 +310,7 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        Release(stock, Vector2.Zero);
+        Release(stock, Vector2.Zero, from ?? shootPoint);
         return true;
     }
 

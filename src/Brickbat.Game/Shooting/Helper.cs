@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.Persistence;
 
 namespace Brickbat.Game.Shooting;
@@ -62,7 +63,7 @@ public sealed class Helper : Component
 
         if (canMove)
         {
-            SceneObject.Position = MoveTowards(SceneObject.Position, end.Position, speed * Time.DeltaTime);
+            SceneObject.Position = Travel.MoveTowards(SceneObject.Position, end.Position, speed * Time.DeltaTime);
         }
 
         if (Vector2.DistanceSquared(SceneObject.Position, end.Position) < ArrivedDistanceSquared)
@@ -75,12 +76,6 @@ public sealed class Helper : Component
         }
     }
 
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxDistance)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        return distance <= maxDistance || distance == 0f ? to : from + (offset / distance * maxDistance);
-    }
 
     private void MoveToStart()
     {

@@ -37,7 +37,8 @@ public sealed class ThrowReplayTests
         var (_, secondVelocity) = Launched(range);
 
         Assert.Equal(2, ThrowHistory.Instance.Throws.Count);
-        Assert.All(ThrowHistory.Instance.Throws, record => Assert.Equal(new ThrowRecord(1, "bowling", ShootingRange.StrongPull, record.Step), record));
+        Assert.All(ThrowHistory.Instance.Throws, record => Assert.Equal(new ThrowRecord(1, "bowling", ShootingRange.StrongPull, record.Step, record.From), record));
+        Assert.Equal(ThrowHistory.Instance.Throws[0].From, ThrowHistory.Instance.Throws[1].From);
         Assert.Equal(firstVelocity, secondVelocity);
         Assert.Equal(3, range.Stock.projectilesCount);
     }

@@ -1,39 +1,29 @@
-using Brickbat.Game.Proving;
-
-namespace Brickbat.Desktop.Proving;
+namespace Brickbat.Game.Proving;
 
 /// <summary>A worker of the prover: reads one trial a line from standard input, plays it, writes its outcome as one line.</summary>
-public static class ProveWorkerCommand
+public static class ProvingWorker
 {
     public static int Run(string contentFolder)
     {
         var protocol = Console.Out;
         // Only outcomes go to the coordinator; anything else the game prints goes to the error stream.
         Console.SetOut(Console.Error);
-        var dataFolder = Directory.CreateTempSubdirectory("brickbat-prove-").FullName;
-        try
+        using var host = new ProvingHost(contentFolder);
+        while (Console.In.ReadLine() is { } line)
         {
-            var setup = new ProvingSetup(contentFolder, dataFolder);
-            while (Console.In.ReadLine() is { } line)
-            {
-                protocol.WriteLine(Play(setup, line));
-                protocol.Flush();
-            }
+            protocol.WriteLine(Play(host, line));
+            protocol.Flush();
+        }
 
-            return 0;
-        }
-        finally
-        {
-            ProvingFolders.DeleteQuietly(dataFolder);
-        }
+        return 0;
     }
 
-    private static string Play(ProvingSetup setup, string line)
+    private static string Play(ProvingHost host, string line)
     {
         try
         {
             var (scene, stage, throws) = TrialCodec.DecodeTrial(line);
-            return TrialCodec.EncodeOutcome(StageTrial.Run(setup, scene, stage, throws));
+            return TrialCodec.EncodeOutcome(StageTrial.Run(host, scene, stage, throws));
         }
         catch (Exception error)
         {

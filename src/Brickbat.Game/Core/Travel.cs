@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Brickbat.Game.Devices;
+namespace Brickbat.Game.Core;
 
-/// <summary>Straight-line moves of the machines that move themselves.</summary>
+/// <summary>Straight-line moves of things that glide at a set speed: machines, clouds, the tutorial hand.</summary>
 public static class Travel
 {
     /// <summary>Advances along the line to <paramref name="to"/> by <paramref name="maxDistance"/>, landing exactly on it when it is no farther.</summary>

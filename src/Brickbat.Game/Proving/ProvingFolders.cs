@@ -1,4 +1,4 @@
-namespace Brickbat.Desktop.Proving;
+namespace Brickbat.Game.Proving;
 
 /// <summary>The throwaway data folders of proving runs.</summary>
 public static class ProvingFolders

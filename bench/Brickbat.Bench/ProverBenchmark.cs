@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Brickbat.Game.Proving;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Bench;
+
+/// <summary>
+/// The prover on the Proving level, stage by stage: its simulated steps a second on worker processes over all cores,
+/// and on one core in this process, against the bare Aether step of a copy of the same stage's bodies (taken with
+/// the stage's projectile in flight) on one core; and the time the search takes per stage.
+/// </summary>
+internal static class ProverBenchmark
+{
+    public const string WorkerOption = "--prove-worker";
+
+    private const string Level = "Proving";
+    private const int BareSteps = 2000;
+    private const int OneCoreTrials = 24;
+    private const float Step = 1f / 60f;
+
+    public static void Run()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var solution = SolutionFile.Read(content, Level);
+        var cores = Environment.ProcessorCount;
+        using var pool = new WorkerPool(cores, content);
+        using var host = new ProvingHost(content);
+        WarmUp(pool, host, solution);
+        Console.WriteLine($"prover: {Level}, {cores} worker processes on {cores} cores");
+        for (var stage = 1; stage <= LevelProver.Stages; stage++)
+        {
+            Measure(pool, host, solution, stage, cores);
+        }
+    }
+
+    private static void Measure(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution, int stage, int cores)
+    {
+        var before = solution.Where(t => t.Stage < stage).ToList();
+        var bare = BareStepsPerSecond(host, [.. before, .. solution.Where(t => t.Stage == stage)], stage);
+
+        var facts = StageFacts.Read(host, Level, stage);
+        var search = new ThrowSearch(pool, _ => { });
+        var clock = Stopwatch.StartNew();
+        var found = search.Solve(Level, stage, before, facts);
+        var seconds = clock.Elapsed.TotalSeconds;
+        var allCores = search.FramesSimulated / seconds;
+
+        var oneCore = new ThrowSearch(new InProcessTrialRunner(host), _ => { }) { Columns = 6, Rows = OneCoreTrials / 6 / 4 };
+        clock.Restart();
+        oneCore.Solve(Level, stage, before, facts);
+        var single = oneCore.FramesSimulated / clock.Elapsed.TotalSeconds;
+
+        Console.WriteLine($"  stage {stage}: search {seconds:F1} s, {search.Trials} trials, {(found is null ? "not cleared" : $"cleared with {found.Count} throw(s)")}");
+        Console.WriteLine($"    bare Aether, one core        {bare,10:F0} steps/s");
+        Console.WriteLine($"    prover, one core (in process) {single,9:F0} steps/s  ({single / bare:F3} of bare)");
+        Console.WriteLine($"    prover, {cores} workers          {allCores,10:F0} steps/s  ({allCores / (bare * cores):F3} of bare x {cores}; goal >= 0.9)");
+    }
+
+    /// <summary>Bare Aether stepping a copy of the stage's bodies, taken a few frames after its first throw leaves the hand.</summary>
+    private static double BareStepsPerSecond(ProvingHost host, IReadOnlyList<ThrowRecord> throws, int stage)
+    {
+        var session = LevelSession.Open(host, Level, throws);
+        session.RunUntilStagePlayable(stage, limitFrames: 60 * 60);
+        for (var i = 0; i < 60 * 20 && session.HandEmpty; i++)
+        {
+            session.Step();
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            session.Step();
+        }
+
+        var copy = new BareCopy(host.Runtime.Physics.World);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < BareSteps; i++)
+        {
+            copy.Step(Step);
+        }
+
+        return BareSteps / clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Every worker starts, compiles and fills its sound cache before anything is timed.</summary>
+    private static void WarmUp(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
+    {
+        var trials = Enumerable.Repeat<IReadOnlyList<ThrowRecord>>(solution.Where(t => t.Stage == 1).ToList(), pool.Parallelism * 2).ToList();
+        pool.Run(Level, 1, trials);
+        LevelReplay.Run(host, Level, solution);
+    }
+}
