@@ -157,13 +157,13 @@ public sealed class DesktopGame : IDisposable
 
     private (float, PointerFrame, Key) ReadPlayer(float frameSeconds)
     {
+        var keys = window.ReadKeys();
         HandleKeys();
         if (pause.Observe(window.IsFocused, window.IsMinimised) is { } paused)
         {
             runtime.SendApplicationPause(paused);
         }
 
-        var keys = GameWindow.ReadKeys();
         EscapeKey.GoBackOn(keys, runtime);
         return (frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
     }
@@ -171,6 +171,8 @@ public sealed class DesktopGame : IDisposable
     /// <summary>A recording plays alone: one physics step a frame, no input, no pauses, as its headless run had.</summary>
     private (float, PointerFrame, Key) ReplayFrame()
     {
+        // The keys are read for F11 alone; the game's keys are dropped.
+        _ = window.ReadKeys();
         window.HandleFullScreenKey();
         return (runtime.Clock.FixedDeltaTime, default, Key.None);
     }
@@ -178,7 +180,7 @@ public sealed class DesktopGame : IDisposable
     private void HandleKeys()
     {
         window.HandleFullScreenKey();
-        if (GameWindow.FrameFiguresKeyPressed)
+        if (window.FrameFiguresKeyPressed)
         {
             figures.Toggle();
         }

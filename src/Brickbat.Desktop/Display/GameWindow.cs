@@ -33,6 +33,7 @@ public sealed class GameWindow : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly RenderTexture2D canvas;
+    private bool fullScreenKeyPressed;
 
     public GameWindow()
     {
@@ -83,19 +84,31 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// The game's keys that went down since the last frame, from raylib's queue of presses: a key pressed and let go
-    /// within one frame is in it too, where the sampled key state would have missed it.
+    /// within one frame is in it too, where the sampled key state would have missed it. Once a frame, before
+    /// <see cref="HandleFullScreenKey"/> and <see cref="FrameFiguresKeyPressed"/>, which answer from the same presses.
     /// </summary>
-    public static Key ReadKeys()
+    public Key ReadKeys()
     {
         var keys = Key.None;
+        fullScreenKeyPressed = false;
+        FrameFiguresKeyPressed = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            keys |= key switch
+            switch (key)
             {
-                KeyboardKey.Escape => Key.Escape,
-                KeyboardKey.R => Key.R,
-                _ => Key.None,
-            };
+                case KeyboardKey.Escape:
+                    keys |= Key.Escape;
+                    break;
+                case KeyboardKey.R:
+                    keys |= Key.R;
+                    break;
+                case KeyboardKey.F11:
+                    fullScreenKeyPressed = true;
+                    break;
+                case KeyboardKey.F3:
+                    FrameFiguresKeyPressed = true;
+                    break;
+            }
         }
 
         return keys;
@@ -104,14 +117,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>
     public void HandleFullScreenKey()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (fullScreenKeyPressed)
         {
             Raylib.ToggleBorderlessWindowed();
         }
     }
 
-    /// <summary>F3 shows or hides the frame figures.</summary>
-    public static bool FrameFiguresKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F3);
+    /// <summary>Whether F3, which shows or hides the frame figures, went down since the last frame.</summary>
+    public bool FrameFiguresKeyPressed { get; private set; }
 
     /// <summary>Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.</summary>
     public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)

@@ -150,8 +150,21 @@ public sealed class SaveManager : Singleton<SaveManager>
 
         if (GoogleServices is null)
         {
-            Log.Warning("SaveManager has no GoogleServices; using the games service without a saved-game name.");
-            GoogleServices = Runtime.Current.Scenes.FindFirst<GoogleServices>() ?? SceneObject.AddComponent<GoogleServices>();
+            // Without a saved-game name nothing reaches the cloud, and the next start's sign-in would put the old
+            // record over the progress made here.
+            Log.Warning("SaveManager has no GoogleServices; using the games service with the standard saved game.");
+            GoogleServices = Runtime.Current.Scenes.FindFirst<GoogleServices>() ?? OwnGoogleServices();
         }
+    }
+
+    private GoogleServices OwnGoogleServices()
+    {
+        // Added inactive so the name is set before the component comes to life and signs in.
+        var holder = SceneObject.Create("GoogleServices", SceneObject);
+        holder.SetActive(false);
+        var services = holder.AddComponent<GoogleServices>();
+        services.saveName = ProgressKeys.SavedGameName;
+        holder.SetActive(true);
+        return services;
     }
 }

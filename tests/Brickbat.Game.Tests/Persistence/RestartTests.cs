@@ -1,4 +1,5 @@
 using Brickbat.Engine.Storage;
+using Brickbat.Game.Persistence;
 using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Persistence;
@@ -34,5 +35,30 @@ public sealed class RestartTests
             Assert.Equal("MainMenu", game.Scenes.ActiveSceneName);
             Assert.Equal(300, Preferences.GetInt("levelScore0"));
         }
+    }
+
+    [Fact]
+    public void ProgressMadeInALevelStartedOnItsOwnSurvivesTheNextNormalStart()
+    {
+        using var game = new ProgressGame(signedIn: true);
+        game.Enter();
+        game.Settle();
+        game.Front.SetFirstPlay();
+
+        // A run that opens a level directly has no save front from the menu: one is made on demand.
+        game.Restart();
+        Assert.True(game.Scenes.LoadNow(SaveManager.FirstLevelSceneName));
+        var front = game.Front;
+        game.Settle();
+        front.UpdateCloudData(300, 2);
+        front.UpdateLocalData(300, 2);
+        front.UpdateScoreData(300);
+        game.Settle();
+
+        game.Restart();
+        game.Enter();
+        game.Settle();
+
+        Assert.Equal((2, 300), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
     }
 }

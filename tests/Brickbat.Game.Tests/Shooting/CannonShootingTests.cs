@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Tests.Shooting;
@@ -47,6 +48,7 @@ public sealed class CannonShootingTests
         WhileAProjectileFlies,
         WhilePaused,
         AfterCancel,
+        PulledFromAButton,
     }
 
     [Theory]
@@ -56,6 +58,7 @@ public sealed class CannonShootingTests
     [InlineData(Release.WhileAProjectileFlies, 0)]
     [InlineData(Release.WhilePaused, 0)]
     [InlineData(Release.AfterCancel, 0)]
+    [InlineData(Release.PulledFromAButton, 0)]
     public void OnlyAStrongPullReleasedWithNothingInFlightThrows(Release release, int throws)
     {
         using var range = new ShootingRange();
@@ -77,6 +80,11 @@ public sealed class CannonShootingTests
                 range.Drag(ShootingRange.StrongPull);
                 range.Host.PointerCancel();
                 range.Step();
+                range.Release();
+                break;
+            case Release.PulledFromAButton:
+                ButtonAt(ShootingRange.PressPoint);
+                range.Drag(ShootingRange.StrongPull);
                 range.Release();
                 break;
             default:
@@ -205,5 +213,18 @@ public sealed class CannonShootingTests
 
         Assert.Equal(Vector2.One, range.Dots.Children[0].LocalScale);
         Assert.Equal(new Vector2(0.7f), range.Dots.Children[20].LocalScale, new VectorTolerance(1e-5f));
+    }
+
+    /// <summary>A screen button under a point of the reference canvas.</summary>
+    private static void ButtonAt(Vector2 center)
+    {
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = SceneObject.Create("Projectile button", canvas);
+        var rect = button.AddComponent<UiRect>();
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        rect.anchoredPosition = center;
+        rect.sizeDelta = new Vector2(160f, 160f);
+        button.AddComponent<Button>();
     }
 }
