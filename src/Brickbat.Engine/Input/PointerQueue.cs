@@ -14,10 +14,6 @@ public sealed class PointerQueue
     private Vector2 position;
     private bool isDown;
 
-    public bool IsDown => isDown;
-
-    public int PendingCount => pending.Count;
-
     public void Press(Vector2 at) => pending.Enqueue(new PointerEvent(PointerEventKind.Press, at));
 
     public void Release(Vector2 at) => pending.Enqueue(new PointerEvent(PointerEventKind.Release, at));
