@@ -21,7 +21,7 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(target)
             ?? throw new ArgumentException($"'{path}' names a root folder, not a file.", nameof(path));
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, TemporaryPrefix(target) + Guid.NewGuid().ToString("N") + TemporarySuffix);
+        var temporary = Path.Combine(folder, TemporaryPrefix(Path.GetFileName(target)) + Guid.NewGuid().ToString("N") + TemporarySuffix);
         try
         {
             WriteDurably(temporary, content);
@@ -65,7 +65,7 @@ public static class AtomicFile
         try
         {
             var cutoff = DateTime.UtcNow - minimumAge;
-            foreach (var leftover in Directory.EnumerateFiles(folder, "." + fileNamePattern + ".*" + TemporarySuffix))
+            foreach (var leftover in Directory.EnumerateFiles(folder, TemporaryPrefix(fileNamePattern) + "*" + TemporarySuffix))
             {
                 if (File.GetLastWriteTimeUtc(leftover) <= cutoff)
                 {
@@ -79,7 +79,7 @@ public static class AtomicFile
         }
     }
 
-    private static string TemporaryPrefix(string target) => "." + Path.GetFileName(target) + ".";
+    private static string TemporaryPrefix(string fileName) => "." + fileName + ".";
 
     private static void WriteDurably(string temporary, ReadOnlySpan<byte> content)
     {
