@@ -130,19 +130,17 @@ internal sealed class PcmCache
         }
     }
 
-    /// <summary>Stores <paramref name="samples"/> now, on the calling thread; false (reported once) when the cache cannot be written.</summary>
-    public bool TryWrite(string name, string key, float[] samples) => Write(name, key, samples);
-
     /// <summary>Queues <paramref name="samples"/> to be stored; the caller may hand them out at once (they are not changed).</summary>
     public void WriteLater(string name, string key, float[] samples)
     {
         lock (QueueGate)
         {
-            queue = queue.ContinueWith(_ => Write(name, key, samples), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            queue = queue.ContinueWith(_ => TryWrite(name, key, samples), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
-    private bool Write(string name, string key, float[] samples)
+    /// <summary>Stores <paramref name="samples"/> now, on the calling thread; false (reported once) when the cache cannot be written.</summary>
+    public bool TryWrite(string name, string key, float[] samples)
     {
         if (!BitConverter.IsLittleEndian)
         {
