@@ -57,8 +57,9 @@ internal sealed class FolderLeaderboards : ILeaderboards
     /// <summary>The window of <paramref name="count"/> ranks with the player as near its middle as the board allows.</summary>
     private LeaderboardPage Page(string board, string prefix, int count)
     {
-        var ranked = Read(prefix).OrderByDescending(e => e.Record.Score).ThenBy(e => e.Record.Time).ToList();
-        var entries = ranked
+        var entries = Read(prefix)
+            .OrderByDescending(e => e.Record.Score)
+            .ThenBy(e => e.Record.Time)
             .Select((e, i) => new LeaderboardEntry(i + 1, e.Record.Player, e.Record.Score, e.Record.Tag, e.Own))
             .ToList();
         var player = entries.FirstOrDefault(e => e.IsPlayer);
