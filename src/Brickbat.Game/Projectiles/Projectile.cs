@@ -259,15 +259,17 @@ public sealed class Projectile : Component
             return;
         }
 
-        if (block.currentStrength < FlowerpotBreaksBelow && flowerpotCounter <= 0)
+        // A pot breaks through two weak blocks; it shatters on the second, or on the first strong one.
+        if (block.currentStrength >= FlowerpotBreaksBelow || flowerpotCounter > 1)
         {
-            block.DestroyBlock();
-            flowerpotCounter++;
-        }
-        else if (block.currentStrength < FlowerpotBreaksBelow && flowerpotCounter == 1)
-        {
-            block.DestroyBlock();
             Shatter();
+            return;
+        }
+
+        block.DestroyBlock();
+        if (flowerpotCounter <= 0)
+        {
+            flowerpotCounter++;
         }
         else
         {
