@@ -34,10 +34,7 @@ internal static class BlastBenchmark
 
         Console.WriteLine($"blast frame: {BlastLayout.BlockCount} blocks awake, {Rounds} x {FramesPerRound} frames after a dynamite blast");
         Console.WriteLine($"  same work          {contacts.Ours} contacts in ours at the end, {contacts.Bare} in the bare world");
-        Console.WriteLine($"  bare Aether step   {baseline.BestMilliseconds:F4} ms/frame  {baseline.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= 1.1)");
-        Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
+        Compare(ours, baseline, targetRatio: 1.1);
     }
 
     private static ((double, long) Time, int Contacts) Ours()

@@ -40,6 +40,15 @@ internal static class FrameTiming
         }
     }
 
+    /// <summary>Prints our frame against the bare baseline: each side's time and allocation, their ratio and the extra bytes.</summary>
+    public static void Compare(Sample ours, Sample baseline, double targetRatio)
+    {
+        Console.WriteLine($"  bare Aether step   {baseline.BestMilliseconds:F4} ms/frame  {baseline.BytesPerFrame,8:F1} B/frame");
+        Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
+        Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= {targetRatio})");
+        Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
+    }
+
     /// <summary>Runs <paramref name="measure"/> with sleeping off, so bodies stay awake and both sides do the same work.</summary>
     public static void Awake(Action measure)
     {

@@ -33,9 +33,6 @@ internal static class PhysicsFrameBenchmark
 
         Console.WriteLine($"physics frame: {TowerLayout.BodyCount} bodies awake, {Rounds} x {FramesPerRound} frames");
         Console.WriteLine($"  same work          {engine.ContactCount} contacts in ours, {bare.ContactCount} in the bare world");
-        Console.WriteLine($"  bare Aether step   {baseline.BestMilliseconds:F4} ms/frame  {baseline.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= 1.3)");
-        Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
+        Compare(ours, baseline, targetRatio: 1.3);
     }
 }

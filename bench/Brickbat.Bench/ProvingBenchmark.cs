@@ -39,9 +39,6 @@ internal static class ProvingBenchmark
         }
 
         Console.WriteLine($"proving frame: stage 1 of Proving, a flowerpot in flight, the preview held; {bodies} bodies, {Rounds} x {FramesPerRound} frames");
-        Console.WriteLine($"  bare Aether step   {baseline.BestMilliseconds:F4} ms/frame  {baseline.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  our whole frame    {ours.BestMilliseconds:F4} ms/frame  {ours.BytesPerFrame,8:F1} B/frame");
-        Console.WriteLine($"  ratio              {ours.BestMilliseconds / baseline.BestMilliseconds:F3} (target <= 1.1)");
-        Console.WriteLine($"  extra allocation   {ours.BytesPerFrame - baseline.BytesPerFrame:F1} B/frame (target 0)");
+        Compare(ours, baseline, targetRatio: 1.1);
     }
 }

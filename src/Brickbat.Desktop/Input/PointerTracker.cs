@@ -15,15 +15,12 @@ public sealed class PointerTracker(WindowPointerEvents? events = null)
     private readonly PointerQueue queue = new();
     private bool wasDown;
 
-    /// <summary>Whether presses come from the window library's events rather than from the sampled state.</summary>
-    public bool HearsEvents => events is not null;
-
     public PointerFrame Next(RawPointer raw, Letterbox letterbox)
     {
         Vector2 point;
         if (events is not null)
         {
-            events.MoveInto(queue, letterbox.ToReference);
+            events.MoveInto(queue, letterbox);
             point = letterbox.ToReference(raw.MousePosition);
         }
         else

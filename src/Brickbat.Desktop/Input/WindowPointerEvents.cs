@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Desktop.Display;
 using Brickbat.Engine.Input;
 
 namespace Brickbat.Desktop.Input;
@@ -8,16 +9,14 @@ public sealed class WindowPointerEvents
 {
     private readonly List<PointerEvent> events = [];
 
-    public int Count => events.Count;
-
     public void Record(PointerEventKind kind, Vector2 windowPosition) => events.Add(new PointerEvent(kind, windowPosition));
 
     /// <summary>Hands every recorded event to <paramref name="queue"/> in reference pixels, and forgets them.</summary>
-    public void MoveInto(PointerQueue queue, Func<Vector2, Vector2> toReference)
+    public void MoveInto(PointerQueue queue, Letterbox letterbox)
     {
         foreach (var recorded in events)
         {
-            queue.Add(recorded with { Position = toReference(recorded.Position) });
+            queue.Add(recorded with { Position = letterbox.ToReference(recorded.Position) });
         }
 
         events.Clear();
