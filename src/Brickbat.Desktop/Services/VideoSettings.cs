@@ -41,9 +41,14 @@ public sealed class VideoSettings
             throw new ContentException(file, "", "", error.Message, error);
         }
 
-        if (read is null || !(read.RewardedSeconds > 0f) || !(read.BreakSeconds >= 0f) || float.IsInfinity(read.RewardedSeconds) || float.IsInfinity(read.BreakSeconds))
+        if (read is null || !(read.RewardedSeconds > 0f) || float.IsInfinity(read.RewardedSeconds))
         {
-            throw new ContentException(file, "", "rewardedSeconds", "the countdowns must be finite, rewardedSeconds above 0 and breakSeconds 0 or more");
+            throw new ContentException(file, "", "rewardedSeconds", "the rewarded countdown must be finite and above 0");
+        }
+
+        if (!(read.BreakSeconds >= 0f) || float.IsInfinity(read.BreakSeconds))
+        {
+            throw new ContentException(file, "", "breakSeconds", "the break countdown must be finite and 0 or more");
         }
 
         return read;
