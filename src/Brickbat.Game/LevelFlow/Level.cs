@@ -338,7 +338,7 @@ public sealed class Level : Singleton<Level>
         stock.UpdateText();
         stock.DisarmLossCheck();
         StartSequence(ChangeStageDelay());
-        stock.projectilesCount = ProjectileStock(stock);
+        stock.projectilesCount = stock.FullStock;
         EnableIfStocked(stock.basketballButton, stock.stBasket);
         EnableIfStocked(stock.dynamiteButton, stock.stDynamite);
         EnableIfStocked(stock.flowerpotButton, stock.stVazon);
@@ -403,7 +403,7 @@ public sealed class Level : Singleton<Level>
 
         target.SetActive(true);
         player = Runtime.Current.Scenes.FindFirst<CannonShooting>();
-        LevelManager.Instance.projectilesCount = ProjectileStock(LevelManager.Instance);
+        LevelManager.Instance.projectilesCount = LevelManager.Instance.FullStock;
         StartSequence(SetIndicator());
     }
 
@@ -421,8 +421,6 @@ public sealed class Level : Singleton<Level>
         3 => thirdStageEnemies,
         _ => null,
     };
-
-    private static int ProjectileStock(LevelManager stock) => stock.stBasket + stock.stDynamite + stock.stVazon + stock.stBowling;
 
     private void CopyServicesIn()
     {

@@ -91,9 +91,12 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
 
         // The last throw cleared the stage: the next one starts with the full stock.
-        projectilesCount = stVazon + stDynamite + stBowling + stBasket;
+        projectilesCount = FullStock;
         StartSequence(ChangeWeapon());
     }
+
+    /// <summary>The projectiles a stage starts with: every kind's full stock.</summary>
+    public int FullStock => stBasket + stDynamite + stVazon + stBowling;
 
     public void ChangeProjectile(Template? projectile, string name)
     {
