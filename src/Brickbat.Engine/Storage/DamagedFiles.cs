@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Engine.Storage;
 
@@ -24,6 +25,28 @@ public static class DamagedFiles
         var aside = UnusedAsideName(Path.Combine(folder, name));
         AtomicFile.Write(aside, content);
         return aside;
+    }
+
+    /// <summary>
+    /// Keeps something damaged aside with <paramref name="keep"/> (which returns where it went) and logs where, or,
+    /// when it cannot be kept, why and what follows; false then, and nothing may replace the damaged original.
+    /// </summary>
+    /// <param name="what">Names the damaged thing, starting the log line.</param>
+    /// <param name="ifKept">Ends the line when it was kept (empty, or starting with a separator).</param>
+    /// <param name="ifNotKept">Ends the line when it could not be kept.</param>
+    public static bool TryKeep(Action<LogLevel, string> log, string what, string problem, Func<string> keep, string ifKept, string ifNotKept)
+    {
+        try
+        {
+            var aside = keep();
+            log(LogLevel.Warning, $"{what} is damaged ({problem}); kept as '{aside}'{ifKept}.");
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log(LogLevel.Error, $"{what} is damaged ({problem}) and cannot be kept aside ({error.Message}); {ifNotKept}.");
+            return false;
+        }
     }
 
     private static string UnusedAsideName(string path)

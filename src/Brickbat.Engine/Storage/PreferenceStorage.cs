@@ -165,17 +165,7 @@ internal sealed class PreferenceStorage : IDisposable
             return;
         }
 
-        try
-        {
-            var aside = DamagedFiles.MoveAside(path);
-            logger.Write(LogLevel.Warning, $"Preferences file '{path}' is damaged ({problem}); moved to '{aside}'.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            writable = false;
-            logger.Write(LogLevel.Error,
-                $"Preferences file '{path}' is damaged ({problem}) and cannot be moved aside ({error.Message}); " +
-                "preferences changed in this run are kept in memory only.");
-        }
+        writable = DamagedFiles.TryKeep(logger.Write, $"Preferences file '{path}'", problem, () => DamagedFiles.MoveAside(path),
+            ifKept: "", ifNotKept: "preferences changed in this run are kept in memory only");
     }
 }

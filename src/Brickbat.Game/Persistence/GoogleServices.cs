@@ -189,22 +189,11 @@ public sealed partial class GoogleServices : Component
     /// Keeps the bytes of a stored record that cannot be read in the data folder, so repairing the saved game never
     /// destroys them; false when they cannot be kept, and the stored game must then stay as it is.
     /// </summary>
-    private bool KeepDamagedRecord(byte[] stored, string problem)
-    {
-        try
-        {
-            var aside = DamagedFiles.KeepAside(Runtime.Current.Options.DataFolder, DamagedRecordName, stored);
-            Log.Warning($"The saved game \"{saveName}\" holds no valid record ({problem}); its bytes are kept in '{aside}' " +
-                "and it takes the local progress.");
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The saved game \"{saveName}\" holds no valid record ({problem}) and its bytes cannot be kept " +
-                $"({error.Message}); it is left as it is and progress stays local for this run.");
-            return false;
-        }
-    }
+    private bool KeepDamagedRecord(byte[] stored, string problem) =>
+        DamagedFiles.TryKeep(Log.Write, $"The record in the saved game \"{saveName}\"", problem,
+            () => DamagedFiles.KeepAside(Runtime.Current.Options.DataFolder, DamagedRecordName, stored),
+            ifKept: "; the saved game takes the local progress",
+            ifNotKept: "the saved game is left as it is and progress stays local for this run");
 
     private void WriteByteArray() => data = Encoding.UTF8.GetBytes(text);
 

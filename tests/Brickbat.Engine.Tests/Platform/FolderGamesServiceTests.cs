@@ -16,6 +16,8 @@ public sealed class FolderGamesServiceTests : IDisposable
 
     private string CloudFolder => Path.Combine(root, "cloud");
 
+    private string VersionFileOf(string device) => Path.Combine(CloudFolder, SavedGameFileName.For(SavedGameFileName.EncodeName(Name)!, device));
+
     public void Dispose()
     {
         game.Dispose();
@@ -212,7 +214,7 @@ public sealed class FolderGamesServiceTests : IDisposable
     {
         var service = SignedIn();
         var old = Commit(service, "old");
-        var target = Path.Combine(CloudFolder, SavedGameFileName.For(SavedGameFileName.EncodeName(Name)!, "this"));
+        var target = VersionFileOf("this");
         var newer = SavedGameFile.Write(new SavedGameVersion(Name, "", old.PlayedTime, old.LastModified.AddMinutes(1), 2, Encoding.UTF8.GetBytes("new")));
         var temporary = Path.Combine(CloudFolder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         switch (crashPoint)
@@ -236,32 +238,77 @@ public sealed class FolderGamesServiceTests : IDisposable
 
     private const string GoodFields = "\"name\":\"progress\",\"description\":\"\",\"lastModified\":\"2024-05-01T12:00:00+00:00\",\"version\":1";
 
-    public static TheoryData<string> DamagedVersions => new()
+    public static TheoryData<string, byte[]> DamagedVersions => new()
     {
-        """{"name":"progress","descr""",
-        "[1, 2]",
-        "{" + GoodFields + ",\"playedTimeMs\":9223372036854775807,\"data\":\"\"}",
-        "{" + GoodFields + ",\"playedTimeMs\":-5,\"data\":\"\"}",
-        "{" + GoodFields + ",\"playedTimeMs\":5,\"data\":\"not base64!\"}",
+        { "cut short", Encoding.UTF8.GetBytes("""{"name":"progress","data":""") },
+        { "not UTF-8", [.. Encoding.UTF8.GetBytes("{\"name\":\"pro"), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("gress\"}")] },
+        { "no data", Encoding.UTF8.GetBytes("{" + GoodFields + ",\"playedTimeMs\":5}") },
+        { "played time too long", Encoding.UTF8.GetBytes("{" + GoodFields + ",\"playedTimeMs\":9223372036854775807,\"data\":\"\"}") },
+        { "played time negative", Encoding.UTF8.GetBytes("{" + GoodFields + ",\"playedTimeMs\":-5,\"data\":\"\"}") },
+        { "data not base64", Encoding.UTF8.GetBytes("{" + GoodFields + ",\"playedTimeMs\":5,\"data\":\"not base64!\"}") },
+        { "null", Encoding.UTF8.GetBytes("null") },
+        { "an array", Encoding.UTF8.GetBytes("[1, 2]") },
+        { "another game", Encoding.UTF8.GetBytes("{" + GoodFields.Replace("progress", "other", StringComparison.Ordinal) + ",\"playedTimeMs\":5,\"data\":\"\"}") },
+        { "over the size limit", Enumerable.Repeat((byte)' ', SavedGameFile.MaxFileBytes + 1).ToArray() },
     };
 
     [Theory]
     [MemberData(nameof(DamagedVersions))]
-    public void ADamagedVersionIsSkippedAndTheOtherMachinesVersionIsUsed(string damaged)
+    public void ADamagedVersionOfThisMachineIsKeptAsideBeforeACommitReplacesIt(string damage, byte[] damaged)
     {
         var a = SignedIn("a");
         var b = SignedIn("b");
         Commit(b, "from b");
         clock.Now = clock.Now.AddMinutes(1);
         Commit(a, "from a");
-        var fileOfA = Directory.GetFiles(CloudFolder).Single(f => f.EndsWith("~a.save", StringComparison.Ordinal));
-        File.WriteAllText(fileOfA, damaged);
+        File.WriteAllBytes(VersionFileOf("a"), damaged);
 
-        Assert.Equal("from b", ReadText(a));
+        Assert.Equal("from b", ReadText(a)); // the other machine's version stands in
+        Commit(a, "after the damage");
+
+        var aside = Assert.Single(Directory.GetFiles(CloudFolder, Path.GetFileName(VersionFileOf("a")) + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.True(game.LogLines.Contains("is damaged") && game.LogLines.Contains(aside), damage);
+        Assert.Equal("after the damage", ReadText(a));
+        File.Delete(VersionFileOf("b"));
+        Assert.Equal("after the damage", ReadText(a)); // the kept file is no version: nothing reads it
+    }
+
+    [Fact]
+    public void ADamagedVersionOfAnotherMachineIsLeftForThatMachine()
+    {
+        var other = SignedIn("other");
+        Commit(other, "from other");
+        File.WriteAllText(VersionFileOf("other"), "{\"name\":\"pro");
+
+        Commit(SignedIn("this"), "from this");
+
+        Assert.Equal("{\"name\":\"pro", File.ReadAllText(VersionFileOf("other")));
+        Assert.Empty(Directory.GetFiles(CloudFolder, "*.damaged-*"));
         Assert.True(game.LogLines.Contains("skipped the saved-game file"));
+    }
 
-        File.Delete(Directory.GetFiles(CloudFolder).Single(f => f.EndsWith("~b.save", StringComparison.Ordinal)));
-        Assert.Equal("", ReadText(a)); // nothing usable left: a new, empty saved game
+    [Fact]
+    public void ADamagedVersionThatCannotBeKeptAsideIsNeverCommittedOver()
+    {
+        const string damaged = "{\"name\":\"progress\",\"data\":";
+        var service = SignedIn();
+        File.WriteAllText(VersionFileOf("this"), damaged);
+        // Folders where the kept copy would go, for every second this test may take, block the move.
+        var now = DateTime.UtcNow;
+        for (var second = 0; second < 30; second++)
+        {
+            var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(VersionFileOf("this") + ".damaged-" + stamp);
+        }
+
+        var (_, opened) = Open(service);
+        var (status, _) = Await<(SavedGameStatus, SavedGame?)>(
+            done => service.CommitSavedGame(opened!, SavedGameChange.None, [1, 2, 3], (s, g) => done((s, g))));
+
+        Assert.Equal(SavedGameStatus.InternalError, status);
+        Assert.Equal(damaged, File.ReadAllText(VersionFileOf("this")));
+        Assert.True(game.LogLines.Contains("cannot be kept aside"));
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Brickbat.Engine.Platform.FolderGames;
 /// folder can be created and read; a folder that cannot take writes (a full disk) still reads, and each commit that
 /// fails says so. Each machine writes its own version file of a saved game, atomically, so
 /// several machines may share the folder; an open keeps the version with the longest played time (ties: the
-/// newest) unless asked to settle conflicts otherwise. Achievements and leaderboards live in the same folder.
+/// newest) unless asked to settle conflicts otherwise. A damaged version file of this machine is kept aside when an
+/// open finds it, before a commit could replace it. Achievements and leaderboards live in the same folder.
 /// Requests take effect when made, and their completions arrive on the main thread a few frames later.
 /// </summary>
 public sealed class FolderGamesService : IGamesService
@@ -28,6 +29,9 @@ public sealed class FolderGamesService : IGamesService
     private readonly TimeProvider clock;
     private readonly ConditionalWeakTable<SavedGame, byte[]> openedData = [];
     private readonly Dictionary<string, SavedGameVersion> lastKnownGood = new(StringComparer.Ordinal);
+
+    // Saved games whose own damaged file could not be moved aside: a commit would destroy it.
+    private readonly HashSet<string> damageInTheWay = new(StringComparer.Ordinal);
     private readonly string playerName;
     private bool signedIn;
 
@@ -154,6 +158,12 @@ public sealed class FolderGamesService : IGamesService
             return SavedGameStatus.BadInputError;
         }
 
+        if (damageInTheWay.Contains(game.Name))
+        {
+            Log.Warning($"Games service: refused a commit to \"{game.Name}\": it would replace a damaged file that could not be kept.");
+            return SavedGameStatus.InternalError;
+        }
+
         var version = new SavedGameVersion(
             game.Name,
             change.Description ?? game.Description,
@@ -197,10 +207,11 @@ public sealed class FolderGamesService : IGamesService
             return versions;
         }
 
+        damageInTheWay.Remove(name);
         foreach (var path in Directory.EnumerateFiles(Folder))
         {
             var file = Path.GetFileName(path);
-            if (SavedGameFileName.IsVersionOf(file, encoded) && ReadVersion(path, name) is { } version)
+            if (SavedGameFileName.IsVersionOf(file, encoded) && ReadVersion(path, name, own: file == ownFile) is { } version)
             {
                 versions.Add(new StoredVersion(version, file == ownFile));
             }
@@ -209,19 +220,32 @@ public sealed class FolderGamesService : IGamesService
         return versions;
     }
 
-    private static SavedGameVersion? ReadVersion(string path, string name)
+    private SavedGameVersion? ReadVersion(string path, string name, bool own)
     {
-        var version = TryReadVersion(path, name, out var problem);
-        if (version is null)
+        var version = TryReadVersion(path, name, out var problem, out var damaged);
+        if (version is not null)
+        {
+            return version;
+        }
+
+        // Only this machine's next commit replaces its own file; another machine keeps its own aside.
+        if (!damaged || !own)
         {
             Log.Warning($"Games service: skipped the saved-game file {path}: {problem}.");
         }
+        else if (!DamagedFiles.TryKeep(Log.Write, $"Games service: the saved-game file {path}", problem, () => DamagedFiles.MoveAside(path),
+            ifKept: "", ifNotKept: "no commit replaces it in this run"))
+        {
+            damageInTheWay.Add(name);
+        }
 
-        return version;
+        return null;
     }
 
-    private static SavedGameVersion? TryReadVersion(string path, string name, out string problem)
+    /// <summary>The version in a file, or null with the problem and whether the file itself is damaged (not merely unreadable now).</summary>
+    private static SavedGameVersion? TryReadVersion(string path, string name, out string problem, out bool damaged)
     {
+        damaged = true;
         try
         {
             if (new FileInfo(path).Length > SavedGameFile.MaxFileBytes)
@@ -243,6 +267,7 @@ public sealed class FolderGamesService : IGamesService
         {
             // Another machine may replace its file while we list the folder.
             problem = error.Message;
+            damaged = false;
             return null;
         }
     }
