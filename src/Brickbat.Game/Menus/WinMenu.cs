@@ -174,10 +174,11 @@ public sealed class WinMenu : Component
         var cloud = SaveManager.Instance.GoogleServices;
         if (cloud.Authenticated())
         {
-            cloud.record.score = Result;
+            // The stored game's read may have arrived after this screen counted from the local total: never lower it.
+            cloud.record.score = Math.Max(cloud.record.score, Result);
         }
 
-        Preferences.SetInt(ProgressKeys.Score, Result);
+        Preferences.SetInt(ProgressKeys.Score, cloud.Authenticated() ? cloud.record.score : Result);
         cloud.SaveData();
     }
 

@@ -15,7 +15,8 @@ namespace Brickbat.Game.Persistence;
 /// The stored game is read once, after sign-in. Writes asked for before that read has completed are held and made
 /// after it, so they never replace the stored progress with the fresh record. A saved game with no usable record
 /// (never written, or damaged) takes the local progress instead of erasing it; the bytes of a damaged one are kept
-/// in the data folder first, and when they cannot be kept the stored game is left as it is.
+/// in the data folder first, and when they cannot be kept the stored game is left as it is. Progress made before the
+/// read arrives is merged into the stored record, never replaced by it.
 /// </remarks>
 public sealed partial class GoogleServices : Component
 {
@@ -140,9 +141,14 @@ public sealed partial class GoogleServices : Component
         var mayOverwrite = true;
         if (usable)
         {
+            var held = record;
             data = dataRead;
             usable = ReadByteArray(out var problem);
             mayOverwrite = usable || KeepDamagedRecord(dataRead, problem);
+            if (usable)
+            {
+                KeepProgressOf(held);
+            }
         }
         else
         {
@@ -183,6 +189,22 @@ public sealed partial class GoogleServices : Component
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A win while the read was on its way raised the held record past the stored one, which is older: the higher
+    /// level and the higher total of the two stand, whichever order the read and the win came in.
+    /// </summary>
+    private void KeepProgressOf(Saving held)
+    {
+        if (held.level <= record.level && held.score <= record.score)
+        {
+            return;
+        }
+
+        record.level = Math.Max(record.level, held.level);
+        record.score = Math.Max(record.score, held.score);
+        Log.Info($"The saved game \"{saveName}\" was read after progress made in this run; it keeps level {record.level} and total {record.score}.");
     }
 
     /// <summary>

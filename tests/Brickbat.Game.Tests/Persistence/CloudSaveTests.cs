@@ -1,5 +1,7 @@
-using Brickbat.Game.Persistence;
+using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
+using Brickbat.Game.Menus;
+using Brickbat.Game.Persistence;
 using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Persistence;
@@ -172,6 +174,57 @@ public sealed class CloudSaveTests : IDisposable
         var (stored, text) = game.ReadCloud();
         Assert.StartsWith("""{"level":7,"score":4200,""", text, StringComparison.Ordinal);
         Assert.Equal(2, stored.Version); // the held write was made, after the read, over the other machine's version
+    }
+
+    public enum ReadArrives
+    {
+        BeforeTheWin,
+        WhileTheWinScreenShows,
+        AfterTheTotalIsSaved,
+    }
+
+    [Theory]
+    [InlineData(ReadArrives.BeforeTheWin, 3000, 4200)]
+    [InlineData(ReadArrives.WhileTheWinScreenShows, 3000, 4200)]
+    [InlineData(ReadArrives.AfterTheTotalIsSaved, 3000, 4200)]
+    // A new machine: the screen counted up from a local 0, the stored total is higher and stands.
+    [InlineData(ReadArrives.BeforeTheWin, 0, 4200)]
+    [InlineData(ReadArrives.WhileTheWinScreenShows, 0, 3000)]
+    [InlineData(ReadArrives.AfterTheTotalIsSaved, 0, 3000)]
+    public void AWinIsKeptWhicheverOrderTheStoredGamesReadArrivesIn(ReadArrives read, int localTotal, int keptTotal)
+    {
+        game.StoreInCloud("""{"level":3,"score":3000,"reset":false,"levelsScore":[0,0,0,0,0,0,0,0,0,0]}""");
+        ProgressGame.SetProgress(level: 3, score: localTotal);
+        Preferences.SetString("firstPlay", "false");
+        game.Enter();
+        while (!game.Cloud.Authenticated())
+        {
+            game.Host.Step();
+        }
+
+        // Level 3 won with 1200 points, as the level and its win screen record it.
+        if (read == ReadArrives.BeforeTheWin)
+        {
+            game.Settle();
+        }
+
+        game.Front.UpdateCloudData(1200, 4);
+        game.Front.UpdateLocalData(1200, 4);
+        var screen = SceneObject.Create("WinScreen", game.Front.SceneObject);
+        screen.SetActive(false);
+        var win = screen.AddComponent<WinMenu>();
+        win.Result = ProgressView.TotalScore() + 1200;
+        if (read == ReadArrives.WhileTheWinScreenShows)
+        {
+            game.Settle();
+        }
+
+        win.Save();
+        game.Settle();
+
+        Assert.Equal((4, keptTotal), (game.Cloud.record.level, game.Cloud.record.score));
+        Assert.Equal((4, keptTotal), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        Assert.StartsWith($$"""{"level":4,"score":{{keptTotal}},""", game.ReadCloud().Text, StringComparison.Ordinal);
     }
 
     [Fact]
