@@ -72,7 +72,7 @@ public sealed class WinMenu : Component
 
         // While signed in, the cloud record's total, once read: before that it is a fresh record's 0.
         var storedTotal = ProgressView.TotalScore();
-        Result = storedTotal + _scoreInCurrentLevel;
+        Result = TotalScore.Add(storedTotal, _scoreInCurrentLevel);
         text?.SetText([], storedTotal);
     }
 
@@ -125,7 +125,7 @@ public sealed class WinMenu : Component
             }
         }
 
-        var value = Shown(text) + scorePerFrame;
+        var value = TotalScore.Add(Shown(text), scorePerFrame);
         if (value >= Result)
         {
             value = Result;
@@ -163,7 +163,7 @@ public sealed class WinMenu : Component
     {
         text?.SetText([], Result);
         _addingScore = true;
-        Result += score;
+        Result = TotalScore.Add(Result, score);
     }
 
     public void MultiplyScore() => AdsManager.Instance.ShowVideo(AdsManager.MultiplyPlacement);

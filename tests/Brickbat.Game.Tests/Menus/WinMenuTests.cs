@@ -85,6 +85,24 @@ public sealed class WinMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheTotalStopsAtTheLargestStoredNumberInsteadOfWrapping()
+    {
+        Preferences.SetInt(ProgressKeys.Score, 2147483000);
+        screens.OpenWinScreen(750);
+        Assert.Equal(int.MaxValue, screens.Win.Result);
+
+        screens.Game.Step(100);
+        Assert.Equal(("2147483647", "0"), Shown);
+        Assert.False(screens.Win.IsCounting);
+        screens.Win.SetRewardScore(AdsManager.MultiplyPrize);
+        screens.Game.Step(3);
+        Assert.Equal("2147483647", screens.Total.DisplayedText);
+
+        screens.Game.WinScreen.SetActive(false); // leaving stores the total
+        Assert.Equal(int.MaxValue, Preferences.GetInt(ProgressKeys.Score));
+    }
+
+    [Fact]
     public void LeavingByAnyRouteStoresTheNewTotal()
     {
         screens.OpenWinScreen(1200);
