@@ -294,13 +294,7 @@ public sealed class FolderGamesServiceTests : IDisposable
         const string damaged = "{\"name\":\"progress\",\"data\":";
         var service = SignedIn();
         File.WriteAllText(VersionFileOf("this"), damaged);
-        // Folders where the kept copy would go, for every second this test may take, block the move.
-        var now = DateTime.UtcNow;
-        for (var second = 0; second < 30; second++)
-        {
-            var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-            Directory.CreateDirectory(VersionFileOf("this") + ".damaged-" + stamp);
-        }
+        BlockKeepingAside(VersionFileOf("this"));
 
         var (_, opened) = Open(service);
         var (status, _) = Await<(SavedGameStatus, SavedGame?)>(
@@ -309,6 +303,42 @@ public sealed class FolderGamesServiceTests : IDisposable
         Assert.Equal(SavedGameStatus.InternalError, status);
         Assert.Equal(damaged, File.ReadAllText(VersionFileOf("this")));
         Assert.True(game.LogLines.Contains("cannot be kept aside"));
+    }
+
+    /// <summary>Folders where a kept copy of the file would go, for every second a test may take, block the move.</summary>
+    private static void BlockKeepingAside(string path)
+    {
+        var now = DateTime.UtcNow;
+        for (var second = 0; second < 30; second++)
+        {
+            var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(path + ".damaged-" + stamp);
+        }
+    }
+
+    [Theory]
+    [InlineData("achievements~this.json", false)]
+    [InlineData("board-total~this.json", false)]
+    [InlineData("achievements~this.json", true)]
+    [InlineData("board-total~this.json", true)]
+    public void ADamagedRecordOfThisMachineIsKeptAsideOrNeverWrittenOver(string file, bool keepingAsideFails)
+    {
+        const string damaged = "{\"steps\":{\"toppler\":";
+        var service = SignedIn();
+        var path = Path.Combine(CloudFolder, file);
+        File.WriteAllText(path, damaged);
+        if (keepingAsideFails)
+        {
+            BlockKeepingAside(path);
+        }
+
+        var achieved = Await<bool>(done => service.Achievements.Increment("toppler", 1, done));
+        var reported = Await<bool>(done => service.Leaderboards.ReportScore("total", 10, "", done));
+
+        Assert.Equal(!keepingAsideFails, file.StartsWith("achievements", StringComparison.Ordinal) ? achieved : reported);
+        var kept = keepingAsideFails ? path : Assert.Single(Directory.GetFiles(CloudFolder, file + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.True(game.LogLines.Contains(keepingAsideFails ? "cannot be kept aside" : "kept as"));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class FolderAchievements : IAchievements
             return;
         }
 
-        var progress = Merged().Select(pair => new AchievementProgress(pair.Key, pair.Value)).OrderBy(p => p.Id, StringComparer.Ordinal).ToList();
+        var progress = Merged(out _).Select(pair => new AchievementProgress(pair.Key, pair.Value)).OrderBy(p => p.Id, StringComparer.Ordinal).ToList();
         FolderGamesService.Later(() => completed(true, progress));
     }
 
@@ -40,7 +40,12 @@ internal sealed class FolderAchievements : IAchievements
 
     private bool Add(string id, int steps)
     {
-        var counts = Merged();
+        var counts = Merged(out var ownMayBeWritten);
+        if (!ownMayBeWritten)
+        {
+            return false;
+        }
+
         counts[id] = (int)Math.Min(int.MaxValue, (long)counts.GetValueOrDefault(id) + steps);
         return FolderRecords.Write(service.Folder, Prefix, service.Device, json =>
         {
@@ -56,10 +61,10 @@ internal sealed class FolderAchievements : IAchievements
         });
     }
 
-    private Dictionary<string, int> Merged()
+    private Dictionary<string, int> Merged(out bool ownMayBeWritten)
     {
         var merged = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (counts, _) in FolderRecords.ReadAll(service.Folder, Prefix, service.Device, Parse))
+        foreach (var (counts, _) in FolderRecords.ReadAll(service.Folder, Prefix, service.Device, Parse, out ownMayBeWritten))
         {
             foreach (var (id, count) in counts)
             {

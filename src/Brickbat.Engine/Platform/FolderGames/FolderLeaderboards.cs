@@ -37,10 +37,15 @@ internal sealed class FolderLeaderboards : ILeaderboards
 
     private bool Report(string prefix, long score, string tag)
     {
-        var own = Read(prefix).FirstOrDefault(entry => entry.Own).Record;
+        var own = Read(prefix, out var ownMayBeWritten).FirstOrDefault(entry => entry.Own).Record;
         if (own is not null && own.Score >= score)
         {
             return true;
+        }
+
+        if (!ownMayBeWritten)
+        {
+            return false;
         }
 
         return FolderRecords.Write(service.Folder, prefix, service.Device, json =>
@@ -57,7 +62,7 @@ internal sealed class FolderLeaderboards : ILeaderboards
     /// <summary>The window of <paramref name="count"/> ranks with the player as near its middle as the board allows.</summary>
     private LeaderboardPage Page(string board, string prefix, int count)
     {
-        var entries = Read(prefix)
+        var entries = Read(prefix, out _)
             .OrderByDescending(e => e.Record.Score)
             .ThenBy(e => e.Record.Time)
             .Select((e, i) => new LeaderboardEntry(i + 1, e.Record.Player, e.Record.Score, e.Record.Tag, e.Own))
@@ -67,10 +72,12 @@ internal sealed class FolderLeaderboards : ILeaderboards
         return new LeaderboardPage(board, entries.Skip(first).Take(count).ToList(), player, entries.Count);
     }
 
-    private List<(Best Record, bool Own)> Read(string prefix) =>
-        FolderRecords.ReadAll(service.Folder, prefix, service.Device, root => new Best(
-            root.GetProperty("player").GetString() ?? "",
-            root.GetProperty("score").GetInt64(),
-            root.GetProperty("tag").GetString() ?? "",
-            DateTimeOffset.Parse(root.GetProperty("time").GetString() ?? "", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)));
+    private List<(Best Record, bool Own)> Read(string prefix, out bool ownMayBeWritten) =>
+        FolderRecords.ReadAll(service.Folder, prefix, service.Device, ParseBest, out ownMayBeWritten);
+
+    private static Best ParseBest(JsonElement root) => new(
+        root.GetProperty("player").GetString() ?? "",
+        root.GetProperty("score").GetInt64(),
+        root.GetProperty("tag").GetString() ?? "",
+        DateTimeOffset.Parse(root.GetProperty("time").GetString() ?? "", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
 }
