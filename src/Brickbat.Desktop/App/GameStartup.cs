@@ -2,6 +2,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Game;
+using Brickbat.Game.Services;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
 using Brickbat.Engine.Platform.FolderGames;
@@ -36,6 +37,7 @@ public static class GameStartup
         var runtime = CreateRuntime(options);
         try
         {
+            AdsManager.Instance.stageToLoad = options.Stage ?? 0;
             LoadStartScene(runtime, options.Scene);
             return runtime;
         }

@@ -9,6 +9,7 @@ public static class CommandLineParser
         Usage: Brickbat [options]
 
           --scene NAME        start in this scene (default: MainMenu, with its splash)
+          --stage N           start the level scene at stage N (1 to 3), as a restart there would
           --data-dir DIR      keep preferences, saves and logs in DIR (default: the user's data folder)
           --frames N          quit after N frames
           --screenshot FILE   write the last drawn frame (1920x1080) to FILE as PNG at exit
@@ -53,6 +54,7 @@ public static class CommandLineParser
         "--help" or "-h" => options with { ShowHelp = cursor.Flag() },
         "--mute" => options with { Mute = cursor.Flag() },
         "--scene" => options with { Scene = cursor.Value() },
+        "--stage" => options with { Stage = StageNumber(cursor.Value()) },
         "--data-dir" => options with { DataDirectory = cursor.Value() },
         "--frames" => options with { FrameLimit = FrameCount(cursor.Value()) },
         "--screenshot" => options with { ScreenshotPath = PngFile(cursor.Value()) },
@@ -65,6 +67,11 @@ public static class CommandLineParser
         var name when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}. Try --help."),
         var name => throw new CommandLineException($"Unexpected argument \"{name}\". Try --help."),
     };
+
+    private static int StageNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) && stage is >= 1 and <= 3
+            ? stage
+            : throw new CommandLineException($"--stage is 1, 2 or 3, not \"{text}\".");
 
     private static int FrameCount(string text) => WholeNumber(text, "--frames", "frames");
 

@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>Start a level scene at this stage, as a restart there would; null for its first.</summary>
+    public int? Stage { get; init; }
+
     /// <summary>Folder for preferences, saves and logs; null for the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 

@@ -1,10 +1,13 @@
 namespace Brickbat.Game.Proving;
 
-/// <summary>What happened to a stage left alone: who died, what broke or went off, and when everything came to rest.</summary>
-public sealed record QuietReport(int Stage, int EnemiesDied, int BlocksBroken, int ExplosivesGone, float? SecondsToRest, bool MovingAtEnd)
+/// <summary>
+/// What happened to a stage left alone: who died, what broke or went off, when everything came to rest, and which
+/// pieces at rest the player cannot see whole.
+/// </summary>
+public sealed record QuietReport(int Stage, int EnemiesDied, int BlocksBroken, int ExplosivesGone, float? SecondsToRest, bool MovingAtEnd, IReadOnlyList<string> OutOfSight)
 {
     public bool Passed => EnemiesDied == 0 && BlocksBroken == 0 && ExplosivesGone == 0
-        && SecondsToRest <= QuietWatch.RestWithinSeconds && !MovingAtEnd;
+        && SecondsToRest <= QuietWatch.RestWithinSeconds && !MovingAtEnd && OutOfSight.Count == 0;
 
     public string Describe()
     {
@@ -37,6 +40,8 @@ public sealed record QuietReport(int Stage, int EnemiesDied, int BlocksBroken, i
         {
             faults.Add("was moving again at the end");
         }
+
+        faults.AddRange(OutOfSight);
 
         return "does not stand: " + string.Join(", ", faults);
     }

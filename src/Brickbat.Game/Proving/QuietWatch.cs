@@ -3,7 +3,7 @@ namespace Brickbat.Game.Proving;
 /// <summary>
 /// A stage left untouched: from its start, through its reveal and for ten seconds after its hero may act, no bandit
 /// may die, no block break, no barrel or detonator go off; every body must be at rest within a few seconds of the
-/// hero being free to act and still at rest at the end.
+/// hero being free to act and still at rest at the end, and then show whole (<see cref="StageFraming"/>).
 /// </summary>
 public static class QuietWatch
 {
@@ -45,6 +45,7 @@ public static class QuietWatch
             blocks - session.Blocks(stage),
             explosives - session.Explosives(stage),
             rest,
-            !session.StageAtRest(stage));
+            !session.StageAtRest(stage),
+            StageFraming.Faults(session, stage));
     }
 }

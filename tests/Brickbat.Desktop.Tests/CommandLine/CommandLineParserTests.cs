@@ -37,6 +37,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--frames", "0" }, "whole number")]
     [InlineData(new[] { "--frames", "-3" }, "whole number")]
     [InlineData(new[] { "--frames", "12x" }, "whole number")]
+    [InlineData(new[] { "--stage", "4" }, "--stage is 1, 2 or 3")]
+    [InlineData(new[] { "--stage", "0" }, "--stage is 1, 2 or 3")]
     [InlineData(new[] { "--frames", "1e3" }, "whole number")]
     [InlineData(new[] { "--frames", "99999999999" }, "whole number")]
     [InlineData(new[] { "--scene", "--mute" }, "--scene needs a value")]

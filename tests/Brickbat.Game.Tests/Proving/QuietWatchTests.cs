@@ -6,29 +6,17 @@ namespace Brickbat.Game.Tests.Proving;
 public sealed class QuietWatchTests : IDisposable
 {
     private const string Unsteady = "Unsteady";
-    private readonly string content = Directory.CreateTempSubdirectory("brickbat-unsteady-").FullName;
+    private readonly ContentCopy content = new();
 
-    public QuietWatchTests()
-    {
-        foreach (var file in Directory.EnumerateFiles(ProvingFixture.ContentFolder, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(content, Path.GetRelativePath(ProvingFixture.ContentFolder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+    public QuietWatchTests() =>
+        content.WriteProvingVariant(Unsteady, "\"name\": \"Crate\", \"position\": [7.5, 2.75]", "\"name\": \"Crate\", \"position\": [5.7, 30]");
 
-        var scene = File.ReadAllText(Path.Combine(content, "scenes", "Proving.json"));
-        const string crate = "\"name\": \"Crate\", \"position\": [7.5, 2.75]";
-        Assert.Contains(crate, scene);
-        File.WriteAllText(Path.Combine(content, "scenes", Unsteady + ".json"), scene.Replace(crate, "\"name\": \"Crate\", \"position\": [5.7, 30]", StringComparison.Ordinal));
-    }
-
-    public void Dispose() => Directory.Delete(content, recursive: true);
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void AStageThatFallsApartUntouchedFailsAndSaysWhy()
     {
-        using var host = new ProvingHost(content);
+        using var host = new ProvingHost(content.Folder);
 
         var report = QuietWatch.Watch(host, Unsteady, 1);
         var untouchedStage = QuietWatch.Watch(host, Unsteady, 2);
