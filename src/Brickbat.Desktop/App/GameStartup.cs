@@ -15,28 +15,30 @@ public static class GameStartup
     /// <summary>The game's content, shipped beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static Runtime CreateRuntime(LaunchOptions options)
+    /// <param name="contentFolder">The content to play; the shipped content when null.</param>
+    public static Runtime CreateRuntime(RunLog log, string? contentFolder = null)
     {
-        var dataFolder = ResolveDataFolder(options.DataDirectory);
-        var contentFolder = ContentFolder;
+        var content = contentFolder ?? ContentFolder;
         var runtime = new Runtime(new RuntimeOptions
         {
-            DataFolder = dataFolder,
-            ContentFolder = contentFolder,
-            Services = DesktopServices(dataFolder, contentFolder),
-            LogSinks = [new ConsoleLogSink(), new FileLogSink(dataFolder)],
+            DataFolder = log.DataFolder,
+            ContentFolder = content,
+            Services = DesktopServices(log.DataFolder, content),
+            LogSinks = log.Sinks,
+            // The run's log outlives the runtime, so the reason for a failed start still reaches the file.
+            DisposeLogSinks = false,
         });
         GameModule.Register(runtime);
         return runtime;
     }
 
     /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
-    public static Runtime CreateWithStartScene(LaunchOptions options)
+    public static Runtime CreateWithStartScene(string scene, RunLog log, string? contentFolder = null)
     {
-        var runtime = CreateRuntime(options);
+        var runtime = CreateRuntime(log, contentFolder);
         try
         {
-            LoadStartScene(runtime, options.Scene);
+            LoadStartScene(runtime, scene);
             return runtime;
         }
         catch
@@ -69,7 +71,8 @@ public static class GameStartup
         };
     }
 
-    private static string ResolveDataFolder(string? requested)
+    /// <summary>The data folder asked for, or the user's; absolute and created. One that cannot be used is a start-up error.</summary>
+    public static string ResolveDataFolder(string? requested)
     {
         try
         {
