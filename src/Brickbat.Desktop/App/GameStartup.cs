@@ -23,7 +23,7 @@ public static class GameStartup
         {
             DataFolder = log.DataFolder,
             ContentFolder = content,
-            Services = DesktopServices(log.DataFolder, content),
+            Services = DesktopServices(log, content),
             LogSinks = log.Sinks,
             // The run's log outlives the runtime, so the reason for a failed start still reaches the file.
             DisposeLogSinks = false,
@@ -57,13 +57,14 @@ public static class GameStartup
         }
     }
 
-    private static PlatformServices DesktopServices(string dataFolder, string contentFolder)
+    private static PlatformServices DesktopServices(RunLog log, string contentFolder)
     {
+        var dataFolder = log.DataFolder;
         var offline = PlatformServices.Offline();
         return new PlatformServices
         {
-            Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder).ResolveFolder(dataFolder)),
-            RewardedVideo = new OverlayRewardedVideo(VideoSettings.Read(contentFolder)),
+            Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder, log.Logger).ResolveFolder(dataFolder)),
+            RewardedVideo = new OverlayRewardedVideo(VideoSettings.Read(contentFolder, log.Logger)),
             Analytics = new JsonLinesAnalytics(dataFolder),
             Haptics = new LogHaptics(),
             UrlOpener = new SystemUrlOpener(),
