@@ -2,6 +2,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Game;
+using Brickbat.Game.GamesFront;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
 using Brickbat.Engine.Platform.FolderGames;
@@ -29,6 +30,8 @@ public static class GameStartup
             DisposeLogSinks = false,
         });
         GameModule.Register(runtime);
+        // Read now, though only a panel uses it: a damaged file is in the log from the start.
+        _ = GamesFrontSettings.Read();
         return runtime;
     }
 

@@ -20,7 +20,7 @@ public sealed class SettingsFile(string name, Logger log)
         }
         catch (ContentException error)
         {
-            log.Write(LogLevel.Warning, $"{error.Message}; every setting of the file takes its default.");
+            log.Write(LogLevel.Warning, $"{error.Message.TrimEnd('.')}; every setting of the file takes its default.");
             return defaults();
         }
     }

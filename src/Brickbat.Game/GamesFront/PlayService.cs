@@ -22,14 +22,12 @@ public sealed class PlayService : MonoSingleton<PlayService>
 
     private static IGamesService Games => Runtime.Current.Services.Games;
 
-    /// <summary>The identifiers and titles the panels show, read once when the front is created.</summary>
+    /// <summary>The identifiers and titles the panels show, read once.</summary>
     public GamesFrontSettings Settings => settings ??= GamesFrontSettings.Read();
 
     protected override void OnCreate()
     {
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
-        // Read now, so a damaged file is in the log from the start and not only when a panel opens.
-        settings = GamesFrontSettings.Read();
         Log.Info($"Games service front ready, saved games {(enableSaveGame ? "on" : "off")}.");
     }
 

@@ -72,6 +72,20 @@ public sealed class GameStartupTests : IDisposable
         Assert.Equal("the previous run\n", File.ReadAllText(Path.Combine(folder, "logs", "brickbat.1.log")));
     }
 
+    // Only a diagnostic panel reads these, so a damaged file used to stay unnoticed until the panel opened.
+    [Fact]
+    public void DamagedSettingsAreInTheLogAtStartAndTheGameStillStarts()
+    {
+        var content = ShippedContentWith("settings/gamesFront.json", "{ \"achievements\": [ ");
+        File.WriteAllText(Path.Combine(content, "settings", "games.json"), "{ \"cloudFolder\": \"../../x\" }");
+        using var log = new RunLog(folder, console);
+
+        using var runtime = GameStartup.CreateRuntime(log, content);
+
+        Assert.True(console.Contains("settings/gamesFront.json:1"));
+        Assert.True(console.Contains("settings/games.json: field 'cloudFolder'"));
+    }
+
     [Fact]
     public void AnUnexpectedErrorIsOneLineOnTheConsoleAndTheWholeTraceInTheFile()
     {
