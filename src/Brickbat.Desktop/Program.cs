@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args);
+        var parsed = LaunchArguments.Read(args, GameStartup.ContentFolder);
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine(parsed.Error);
@@ -29,31 +29,12 @@ public static class Program
             return ExportSoundsCommand.Run(folder);
         }
 
-        if (options.ProveWorker || options.ProveLevel is not null)
+        var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
+        if (options.ProveWorker)
         {
-            var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
-            return options.ProveWorker ? ProvingWorker.Run(content) : ProveCommand.Run(options.ProveLevel!, content, options.Workers);
+            return ProvingWorker.Run(content);
         }
 
-        try
-        {
-            if (options.ReplayLevel is { } level)
-            {
-                var replay = WindowReplay.Prepare(level, GameStartup.ContentFolder);
-                return DesktopGame.Run(options with { Scene = level }, replay);
-            }
-
-            return DesktopGame.Run(options);
-        }
-        catch (ProvingException error)
-        {
-            Console.Error.WriteLine($"Replaying failed: {error.Message}");
-            return ExitCode.Failure;
-        }
-        catch (StartupException error)
-        {
-            Console.Error.WriteLine(error.Message);
-            return error.ExitCode;
-        }
+        return options.ProveLevel is { } level ? ProveCommand.Run(level, content, options.Workers) : DesktopGame.Run(options);
     }
 }

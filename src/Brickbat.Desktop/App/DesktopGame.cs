@@ -7,7 +7,6 @@ using Brickbat.Desktop.Input;
 using Brickbat.Desktop.Proving;
 using Brickbat.Desktop.Rendering;
 using Brickbat.Desktop.Services;
-using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Input;
@@ -46,13 +45,40 @@ public sealed class DesktopGame : IDisposable
         audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
     }
 
-    /// <summary>Runs the game as launched and returns the process exit code.</summary>
-    /// <param name="replay">A recording to play instead of the player, one physics step a frame.</param>
-    public static int Run(LaunchOptions options, WindowReplay? replay = null)
+    /// <summary>Runs the game as launched (a replay when it names one) and returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
     {
+        string dataFolder;
+        try
+        {
+            dataFolder = GameStartup.ResolveDataFolder(options.DataDirectory);
+        }
+        catch (StartupException error)
+        {
+            // No data folder, no log file: the console is all there is.
+            new ConsoleLogSink().Write(LogLevel.Error, error.Message);
+            return error.ExitCode;
+        }
+
+        using var log = new RunLog(dataFolder);
+        try
+        {
+            return Run(options, log);
+        }
+        catch (Exception error)
+        {
+            return StartFailure.Report(error, log);
+        }
+    }
+
+    private static int Run(LaunchOptions options, RunLog log)
+    {
+        // The headless replay runs first: the process holds one runtime at a time.
+        var replay = options.ReplayLevel is { } level ? WindowReplay.Prepare(level, GameStartup.ContentFolder) : null;
+
         // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
         // for another. The runtime is handed to the main thread before its first frame and stays there.
-        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options));
+        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage));
         var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
         var window = TryOpenWindow(out var windowError);
         try
@@ -67,21 +93,6 @@ public sealed class DesktopGame : IDisposable
             using var game = new DesktopGame(runtime, options, window, font, replay);
             window = null;
             return game.RunUntilClosed();
-        }
-        catch (StartupException error)
-        {
-            Log.Error(error.Message);
-            return error.ExitCode;
-        }
-        catch (ContentException error)
-        {
-            Log.Error($"Bad content: {error.Message}");
-            return ExitCode.Failure;
-        }
-        catch (Exception error)
-        {
-            Log.Error($"The game stopped on an unexpected error: {error}");
-            return ExitCode.Failure;
         }
         finally
         {

@@ -2,6 +2,7 @@ using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Game;
+using Brickbat.Game.GamesFront;
 using Brickbat.Game.Services;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Platform;
@@ -16,29 +17,33 @@ public static class GameStartup
     /// <summary>The game's content, shipped beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static Runtime CreateRuntime(LaunchOptions options)
+    /// <param name="contentFolder">The content to play; the shipped content when null.</param>
+    public static Runtime CreateRuntime(RunLog log, string? contentFolder = null)
     {
-        var dataFolder = ResolveDataFolder(options.DataDirectory);
-        var contentFolder = ContentFolder;
+        var content = contentFolder ?? ContentFolder;
         var runtime = new Runtime(new RuntimeOptions
         {
-            DataFolder = dataFolder,
-            ContentFolder = contentFolder,
-            Services = DesktopServices(dataFolder, contentFolder),
-            LogSinks = [new ConsoleLogSink(), new FileLogSink(dataFolder)],
+            DataFolder = log.DataFolder,
+            ContentFolder = content,
+            Services = DesktopServices(log, content),
+            LogSinks = log.Sinks,
+            // The run's log outlives the runtime, so the reason for a failed start still reaches the file.
+            DisposeLogSinks = false,
         });
         GameModule.Register(runtime);
+        // Read now, though only a panel uses it: a damaged file is in the log from the start.
+        _ = GamesFrontSettings.Read();
         return runtime;
     }
 
     /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
-    public static Runtime CreateWithStartScene(LaunchOptions options)
+    public static Runtime CreateWithStartScene(string scene, RunLog log, string? contentFolder = null, int? stage = null)
     {
-        var runtime = CreateRuntime(options);
+        var runtime = CreateRuntime(log, contentFolder);
         try
         {
-            AdsManager.Instance.stageToLoad = options.Stage ?? 0;
-            LoadStartScene(runtime, options.Scene);
+            AdsManager.Instance.stageToLoad = stage ?? 0;
+            LoadStartScene(runtime, scene);
             return runtime;
         }
         catch
@@ -57,13 +62,14 @@ public static class GameStartup
         }
     }
 
-    private static PlatformServices DesktopServices(string dataFolder, string contentFolder)
+    private static PlatformServices DesktopServices(RunLog log, string contentFolder)
     {
+        var dataFolder = log.DataFolder;
         var offline = PlatformServices.Offline();
         return new PlatformServices
         {
-            Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder).ResolveFolder(dataFolder)),
-            RewardedVideo = new OverlayRewardedVideo(VideoSettings.Read(contentFolder)),
+            Games = new FolderGamesService(FolderGamesSettings.Read(contentFolder, log.Logger).ResolveFolder(dataFolder)),
+            RewardedVideo = new OverlayRewardedVideo(VideoSettings.Read(contentFolder, log.Logger)),
             Analytics = new JsonLinesAnalytics(dataFolder),
             Haptics = new LogHaptics(),
             UrlOpener = new SystemUrlOpener(),
@@ -71,7 +77,8 @@ public static class GameStartup
         };
     }
 
-    private static string ResolveDataFolder(string? requested)
+    /// <summary>The data folder asked for, or the user's; absolute and created. One that cannot be used is a start-up error.</summary>
+    public static string ResolveDataFolder(string? requested)
     {
         try
         {

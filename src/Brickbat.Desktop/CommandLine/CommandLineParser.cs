@@ -20,6 +20,9 @@ public static class CommandLineParser
           --workers N         worker processes for --prove (default: one per core)
           --content DIR       content --prove reads and writes (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
+                              (with --data-dir, --frames, --screenshot, --mute; not with --scene)
+
+        LEVEL and NAME are scene names of the content, such as Level3. Bad arguments exit with 2, bad content with 1.
           --help              show this text
         """;
 
@@ -39,6 +42,8 @@ public static class CommandLineParser
 
                 options = Apply(options, cursor);
             }
+
+            OptionRules.Check(seen);
         }
         catch (CommandLineException error)
         {

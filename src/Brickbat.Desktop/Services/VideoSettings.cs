@@ -1,6 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brickbat.Engine.Content;
+using Brickbat.Engine.Diagnostics;
 
 namespace Brickbat.Desktop.Services;
 
@@ -9,13 +9,10 @@ public sealed class VideoSettings
 {
     public const string SettingsName = "videos";
 
-    private static readonly JsonSerializerOptions StrictOptions = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>Longest countdown either video may have; beyond it a value is a slip of the keyboard.</summary>
+    public const float MaxSeconds = 300f;
+
+    private static readonly VideoSettings Defaults = new() { Enabled = true, RewardedSeconds = 15f, BreakSeconds = 5f };
 
     /// <summary>False: no video is ever available, and the offers hide.</summary>
     [JsonPropertyName("enabled")]
@@ -27,30 +24,18 @@ public sealed class VideoSettings
     [JsonPropertyName("breakSeconds")]
     public required float BreakSeconds { get; init; }
 
-    /// <summary>Reads the settings before a runtime exists; bad values are the deployment's fault and fail the start.</summary>
-    public static VideoSettings Read(string contentFolder)
+    /// <summary>Reads the settings before a runtime exists; a bad value is logged and its default used.</summary>
+    public static VideoSettings Read(string contentFolder, Logger log)
     {
-        var file = Path.Combine(contentFolder, "settings", SettingsName + ".json");
-        VideoSettings? read;
-        try
+        var file = new SettingsFile(SettingsName, log);
+        var read = file.Read(contentFolder, () => Defaults);
+        return new VideoSettings
         {
-            read = JsonSerializer.Deserialize<VideoSettings>(File.ReadAllText(file), StrictOptions);
-        }
-        catch (Exception error) when (error is JsonException or IOException)
-        {
-            throw new ContentException(file, "", "", error.Message, error);
-        }
-
-        if (read is null || !(read.RewardedSeconds > 0f) || float.IsInfinity(read.RewardedSeconds))
-        {
-            throw new ContentException(file, "", "rewardedSeconds", "the rewarded countdown must be finite and above 0");
-        }
-
-        if (!(read.BreakSeconds >= 0f) || float.IsInfinity(read.BreakSeconds))
-        {
-            throw new ContentException(file, "", "breakSeconds", "the break countdown must be finite and 0 or more");
-        }
-
-        return read;
+            Enabled = read.Enabled,
+            RewardedSeconds = file.Checked("rewardedSeconds", read.RewardedSeconds, read.RewardedSeconds is > 0f and <= MaxSeconds,
+                $"the rewarded countdown is above 0 and at most {MaxSeconds} seconds", Defaults.RewardedSeconds),
+            BreakSeconds = file.Checked("breakSeconds", read.BreakSeconds, read.BreakSeconds is >= 0f and <= MaxSeconds,
+                $"the break countdown is 0 to {MaxSeconds} seconds", Defaults.BreakSeconds),
+        };
     }
 }

@@ -11,7 +11,7 @@ internal static class ContentNames
     {
         if (!IsValid(name))
         {
-            throw at.Error($"'{name}' is not a valid content name (names like \"Hero\" or \"ui/Button\")");
+            throw at.Error($"'{ContentText.Shorten(name)}' is not a valid content name (names like \"Hero\" or \"ui/Button\")");
         }
 
         return $"{folder}/{name}.json";

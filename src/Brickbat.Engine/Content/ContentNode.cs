@@ -35,7 +35,7 @@ internal sealed class ContentNode
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => Text is { } text ? $"the string \"{text}\"" : "a string that is not valid text",
+        JsonValueKind.String => Text is { } text ? $"the string \"{ContentText.Shorten(text)}\"" : "a string that is not valid text",
         JsonValueKind.Number => $"the number {Element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => $"the boolean {Element.GetRawText()}",
         _ => "null",
@@ -43,15 +43,5 @@ internal sealed class ContentNode
 
     // The parser accepts invalid UTF-8 and lone surrogate escapes inside strings and only fails when the string is
     // read, so every string is decoded once here and a bad one is reported where it is used, with its object.
-    private static string? Decode(JsonElement element)
-    {
-        try
-        {
-            return element.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private static string? Decode(JsonElement element) => JsonValues.TextOf(element);
 }

@@ -23,6 +23,19 @@ internal static class JsonValues
         [typeof(decimal)] = static e => e.TryGetDecimal(out var v) ? v : null,
     };
 
+    /// <summary>A string element's text; null when it holds invalid UTF-8 or a lone surrogate, which the parser lets through.</summary>
+    public static string? TextOf(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     public static bool IsNumber(Type type) => Numbers.ContainsKey(type);
 
     public static object ReadNumber(ContentNode node, Type type, ContentLocation at)

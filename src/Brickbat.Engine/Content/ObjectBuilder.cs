@@ -131,7 +131,7 @@ internal sealed class ObjectBuilder
     /// <summary>A child entry that names a child the template gave its object changes that child instead of adding one.</summary>
     private void ExtendObject(ContentNode node, SceneObject existing, string parentPath)
     {
-        var path = $"{parentPath}/{existing.Name}";
+        var path = $"{parentPath}/{ContentText.Shorten(existing.Name)}";
         var at = new ContentLocation(file, node.Line, path, "");
         CheckMembers(node, at);
         ApplyAllMembers(node, existing, path, at);
@@ -145,7 +145,7 @@ internal sealed class ObjectBuilder
         AddChildren(node, target, path, at);
     }
 
-    private static string Shown(string name, int index) => name.Length > 0 ? name : $"[{index}]";
+    private static string Shown(string name, int index) => name.Length > 0 ? ContentText.Shorten(name) : $"[{index}]";
 
     private static void CheckMembers(ContentNode node, ContentLocation at)
     {
@@ -286,7 +286,7 @@ internal sealed class ObjectBuilder
             return null;
         }
 
-        var name = nameMember.Value.Element.GetString();
+        var name = nameMember.Value.Text;
         for (var i = 0; i < inherited; i++)
         {
             if (target.Children[i].Name == name)

@@ -226,13 +226,16 @@ public sealed class Runtime : IDisposable
         ReleaseLogSinks();
     }
 
-    /// <summary>The sinks handed in belong to this run.</summary>
+    /// <summary>The sinks handed in belong to this run unless the host keeps them.</summary>
     private void ReleaseLogSinks()
     {
         foreach (var sink in Options.LogSinks)
         {
             Logger.RemoveSink(sink);
-            (sink as IDisposable)?.Dispose();
+            if (Options.DisposeLogSinks)
+            {
+                (sink as IDisposable)?.Dispose();
+            }
         }
     }
 }

@@ -14,8 +14,11 @@ public sealed class RuntimeOptions
     /// <summary>The platform services the game calls; offline doubles unless a host supplies real ones.</summary>
     public PlatformServices Services { get; init; } = PlatformServices.Offline();
 
-    /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them. They belong to the run and are disposed with it.</summary>
+    /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them. They belong to the run and are disposed with it, unless <see cref="DisposeLogSinks"/> is false.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>False when the host keeps the sinks past the run, to log why a start failed after the runtime is gone.</summary>
+    public bool DisposeLogSinks { get; init; } = true;
 
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
     public bool RethrowHookErrors { get; init; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brickbat.Engine.Content;
 
 namespace Brickbat.Engine.Physics;
 
@@ -22,11 +23,11 @@ public readonly record struct LayerMask(int Value)
         var mask = 0;
         foreach (var item in value.EnumerateArray())
         {
-            var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : "";
+            var name = item.ValueKind == JsonValueKind.String ? JsonValues.TextOf(item) ?? "" : "";
             var index = Layers.IndexOf(name);
             if (index < 0)
             {
-                throw new FormatException($"{item.GetRawText()} is not a layer; the layers are {string.Join(", ", Layers.Names)}");
+                throw new FormatException($"{ContentText.Shorten(item.GetRawText())} is not a layer; the layers are {string.Join(", ", Layers.Names)}");
             }
 
             mask |= Layers.MaskOf(index);

@@ -92,7 +92,9 @@ internal sealed class AssetReader
     };
 
     public string String(JsonElement value, string path, string field) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Error(path, field, $"expected a string, found {Describe(value)}");
+        value.ValueKind == JsonValueKind.String
+            ? JsonValues.TextOf(value) ?? throw Error(path, field, JsonValues.InvalidText)
+            : throw Error(path, field, $"expected a string, found {Describe(value)}");
 
     public Vector2 OptionalVector(JsonElement element, string path, string member, Vector2 fallback) =>
         element.TryGetProperty(member, out var value) ? Vector(value, path, member) : fallback;
@@ -152,7 +154,7 @@ internal sealed class AssetReader
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => JsonValues.TextOf(value) is { } text ? $"\"{ContentText.Shorten(text)}\"" : "a string that is not valid text",
         JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => value.GetRawText(),
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",

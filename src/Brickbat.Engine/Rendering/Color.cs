@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Brickbat.Engine.Content;
 
 namespace Brickbat.Engine.Rendering;
 
@@ -27,7 +28,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <exception cref="FormatException">The value is none of these.</exception>
     public static Color Parse(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => ParseHex(value.GetString()!),
+        JsonValueKind.String => ParseHex(JsonValues.TextOf(value) ?? throw new FormatException(JsonValues.InvalidText)),
         JsonValueKind.Array => ParseComponents(value),
         _ => throw new FormatException($"a colour is \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a], not {value.ValueKind}"),
     };
@@ -37,7 +38,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         var digits = text.StartsWith('#') ? text[1..] : "";
         if ((digits.Length != 6 && digits.Length != 8) || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var packed))
         {
-            throw new FormatException($"'{text}' is not a colour of the form \"#RRGGBB\" or \"#RRGGBBAA\"");
+            throw new FormatException($"'{ContentText.Shorten(text)}' is not a colour of the form \"#RRGGBB\" or \"#RRGGBBAA\"");
         }
 
         if (digits.Length == 6)

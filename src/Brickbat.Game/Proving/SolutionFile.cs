@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brickbat.Engine.Content;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.Shooting;
 
@@ -23,6 +24,7 @@ public static class SolutionFile
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
@@ -43,20 +45,17 @@ public static class SolutionFile
         var path = PathOf(contentFolder, level);
         try
         {
-            var file = JsonSerializer.Deserialize<FileBody>(File.ReadAllText(path), Json)
+            // Bytes, not text: invalid UTF-8 is refused instead of quietly replaced.
+            var file = JsonSerializer.Deserialize<FileBody>(File.ReadAllBytes(path), Json)
                 ?? throw new ProvingException($"{path}: the file is empty.");
             if (file.Level != level)
             {
-                throw new ProvingException($"{path}: the file is for \"{file.Level}\", not \"{level}\".");
+                throw new ProvingException($"{path}: the file is for \"{ContentText.Shorten(file.Level)}\", not \"{level}\".");
             }
 
-            return file.Throws.Select((t, i) => t.ToRecord(path, i)).ToList();
+            return file.Throws.Select((t, i) => FileThrow.ToRecord(t, path, i)).ToList();
         }
-        catch (JsonException error)
-        {
-            throw new ProvingException($"{path}: {error.Message}");
-        }
-        catch (IOException error)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             throw new ProvingException($"{path}: {error.Message}");
         }
@@ -92,11 +91,14 @@ public static class SolutionFile
         return text.Append("\n  ]\n}\n").ToString();
     }
 
-    private sealed record FileBody(string Level, List<FileThrow> Throws);
+    private sealed record FileBody(string Level, List<FileThrow?> Throws);
 
     private sealed record FileThrow(int Stage, string Kind, float[] Pull, long Step, float[]? From = null)
     {
-        public ThrowRecord ToRecord(string path, int index)
+        public static ThrowRecord ToRecord(FileThrow? entry, string path, int index) =>
+            entry?.ToRecord(path, index) ?? throw new ProvingException($"{path}: throw {index + 1} is null; each throw is an object.");
+
+        private ThrowRecord ToRecord(string path, int index)
         {
             if (Stage is < 1 or > 3 || Array.IndexOf(ProjectileKinds.All, Kind) < 0 || Pull.Length != 2 || Step < 0 || From is { Length: not 2 })
             {

@@ -184,14 +184,14 @@ public sealed class ContentErrorTests : IDisposable
     // The parser lets invalid UTF-8 and lone surrogate escapes through inside strings; they must end in the same
     // located error as any other bad value, never in a bare exception from the JSON library.
     [Theory]
-    [InlineData("\"label\": \"ok\\ud800\"", 2, "A", "Gizmo.label")]
-    [InlineData("\"label\": \"ok\xFF\"", 2, "A", "Gizmo.label")]
-    [InlineData("\"target\": \"\xC3\"", 2, "A", "Gizmo.target")]
-    [InlineData("\"\xFF\": 1", 2, "", "")]
-    public void TextThatIsNotUtf8IsALocatedContentError(string member, int line, string objectPath, string field)
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  \"label\": \"ok\\ud800\" } ] } ] }", 2, "A", "Gizmo.label")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  \"label\": \"ok\xFF\" } ] } ] }", 2, "A", "Gizmo.label")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  \"target\": \"\xC3\" } ] } ] }", 2, "A", "Gizmo.target")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  \"\xFF\": 1 } ] } ] }", 2, "", "")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"children\": [\n  { \"name\": \"B\\ud800\" } ] } ] }", 2, "A/[0]", "name")]
+    public void TextThatIsNotUtf8IsALocatedContentError(string scene, int line, string objectPath, string field)
     {
         // \xFF and \xC3 stand for single raw bytes, which no C# string can hold.
-        var scene = "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Gizmo\",\n  " + member + " } ] } ] }";
         var bytes = scene.Select(c => c <= '\xFF' ? (byte)c : (byte)'?').ToArray();
         Directory.CreateDirectory(Path.Combine(content.Root, "scenes"));
         File.WriteAllBytes(Path.Combine(content.Root, "scenes", "S.json"), bytes);
@@ -200,6 +200,21 @@ public sealed class ContentErrorTests : IDisposable
 
         Assert.Equal(("scenes/S.json", line, objectPath, field), (error.File, error.Line, error.ObjectPath, error.Field));
         Assert.Contains("not UTF-8", error.Problem, StringComparison.Ordinal);
+    }
+
+    // A value as long as a file must not make the message as long: it is quoted in the problem and in the object's path.
+    [Theory]
+    [InlineData("{ \"objects\": [ { \"name\": \"NAME\", \"colour\": 1 } ] }")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"children\": [ { \"name\": \"NAME\", \"components\": [ { \"type\": \"Gizmo\", \"count\": \"NAME\" } ] } ] } ] }")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"template\": \"../NAME\" } ] }")]
+    public void ALongValueIsShortenedInTheMessage(string scene)
+    {
+        content.Write("scenes/S.json", scene.Replace("NAME", new string('n', 1_000_000), StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentException>(() => content.Library.Build("S"));
+
+        Assert.InRange(error.Message.Length, 1, 1000);
+        Assert.Contains("characters)", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

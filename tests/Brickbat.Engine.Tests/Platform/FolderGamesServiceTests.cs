@@ -359,7 +359,7 @@ public sealed class FolderGamesServiceTests : IDisposable
     [Fact]
     public void TheShippedSettingPutsTheCloudUnderTheDataFolder()
     {
-        var settings = FolderGamesSettings.Read(game.Runtime.Options.ContentFolder);
+        var settings = FolderGamesSettings.Read(game.Runtime.Options.ContentFolder, game.Runtime.Logger);
 
         Assert.Equal(Path.Combine(game.DataFolder, "cloud"), settings.ResolveFolder(game.DataFolder));
     }

@@ -33,6 +33,12 @@ public sealed class SolutionFileTests : IDisposable
     [InlineData("""{ "level": "Level7", "throws": [ { "stage": 1, "kind": "bowling", "pull": [1, 2], "step": 0, "from": [3] } ] }""", "two numbers there")]
     [InlineData("""{ "level": "Level8", "throws": [] }""", "the file is for \"Level8\"")]
     [InlineData("""{ "level": "Level7", "throws": [ """, "Level7.json")]
+    [InlineData("""{ "level": "Level7" }""", "throws")]
+    [InlineData("""{ "throws": [] }""", "level")]
+    [InlineData("""{ "level": "Level7", "throws": [ { "stage": 1, "kind": "bowling", "step": 0 } ] }""", "pull")]
+    [InlineData("""{ "level": "Level7", "throws": [ null ] }""", "throw 1")]
+    [InlineData("""{ "level": "Level7", "throws": [ { "stage": 1, "kind": "bowl\ud800", "pull": [1, 2], "step": 0 } ] }""", "kind")]
+    [InlineData("""null""", "empty")]
     public void ABadFileIsRefusedNamingTheFileAndWhatIsWrong(string text, string expected)
     {
         var path = SolutionFile.PathOf(content, "Level7");
