@@ -29,7 +29,7 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f)
     {
         game = new TestGame(services: Services);
         GameModule.Register(game.Runtime);
@@ -38,7 +38,7 @@ public sealed class ShootingRange : IDisposable
         haptics.Aiming = VibrateController.VibrateType.LightImpact;
         Level = SceneObject.Create("Level").AddComponent<Level>();
         BallPicture = game.Runtime.Content.GetAsset<Sprite>("SandboxBall");
-        Ball = BallTemplate("Bowling", ballMass);
+        Ball = BallTemplate("Bowling", ballMass, ballDamping);
         Stock = StockOf(stock);
         Balls = SceneObject.Create("Balls");
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
@@ -121,11 +121,12 @@ public sealed class ShootingRange : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static Template BallTemplate(string name, float mass)
+    private static Template BallTemplate(string name, float mass, float damping = 0f)
     {
         var root = new SceneObject(name) { Layer = Layers.Projectile, Tag = "Projectile" };
         var body = root.AddComponent<RigidBody>();
         body.mass = mass;
+        body.linearDamping = damping;
         body.isBullet = true;
         root.AddComponent<CircleCollider>().radius = 0.2f;
         return new Template(name, root);
