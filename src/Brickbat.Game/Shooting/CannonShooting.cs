@@ -64,6 +64,7 @@ public sealed class CannonShooting : Component
 
     private readonly PreviewDots dots = new();
     private Level? _currentLevel;
+    private ThrowTrail? trail;
 
     /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
     private Vector2 releasePos;
@@ -151,7 +152,11 @@ public sealed class CannonShooting : Component
         }
 
         helper = Runtime.Current.Scenes.FindFirst<Helper>();
+        trail = Runtime.Current.Scenes.FindFirst<ThrowTrail>();
     }
+
+    /// <summary>The stage this hero throws in is over: its last path means nothing in the next one.</summary>
+    protected override void OnDeactivate() => trail?.Clear();
 
     protected override void OnFrame()
     {
@@ -368,6 +373,7 @@ public sealed class CannonShooting : Component
             ball.Name = BallName;
             ballBody = ball.GetComponent<RigidBody>();
             ballBody?.AddForce(ShootForce(releasePos));
+            trail?.Follow(ball);
         }
 
         shooting = false;

@@ -14,7 +14,7 @@ namespace Brickbat.Game.Tests.Shooting;
 
 /// <summary>
 /// A headless stage with real physics and the shipped hero: a level, a stock of bowling balls, the dots row, a
-/// projectile container, and a pointer to drag with. The hero stands at the origin; the pointer presses at
+/// projectile container, the last throw's trail, and a pointer to drag with. The hero stands at the origin; the pointer presses at
 /// <see cref="PressPoint"/>.
 /// </summary>
 public sealed class ShootingRange : IDisposable
@@ -42,6 +42,7 @@ public sealed class ShootingRange : IDisposable
         Stock = StockOf(stock);
         Balls = SceneObject.Create("Balls");
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
+        Trail = game.Runtime.Content.GetTemplate("ThrowTrail").Instantiate(Vector2.Zero).GetComponent<ThrowTrail>()!;
         Tutorial = tutorial ? game.Runtime.Content.GetTemplate("TutorialHand").Instantiate(new Vector2(3, 2)) : null;
         var hero = game.Runtime.Content.GetTemplate("Hero").Instantiate(Vector2.Zero);
         Hero = hero.GetComponent<CannonShooting>()!;
@@ -68,6 +69,8 @@ public sealed class ShootingRange : IDisposable
     public SceneObject Balls { get; }
 
     public SceneObject Dots { get; }
+
+    public ThrowTrail Trail { get; }
 
     public CannonShooting Hero { get; }
 
