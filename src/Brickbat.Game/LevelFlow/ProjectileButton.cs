@@ -56,7 +56,9 @@ public sealed class ProjectileButton : Component
     private Color restingOutline;
     private float restingOutlineWidth;
     private float restingY;
+    private Panel? badgeDisc;
     private Vector2 badgeSize;
+    private float badgeCorner;
     private float countSize;
     private int countVersion;
     private float popAge = PopTime;
@@ -74,6 +76,8 @@ public sealed class ProjectileButton : Component
         restingOutlineWidth = frame?.outlineWidth ?? 0f;
         restingY = card?.anchoredPosition.Y ?? 0f;
         badgeSize = badge?.sizeDelta ?? Vector2.Zero;
+        badgeDisc = badge?.GetComponent<Panel>();
+        badgeCorner = badgeDisc?.cornerRadius ?? 0f;
         countSize = count?.fontSize ?? 0f;
         countVersion = count?.Version ?? 0;
     }
@@ -124,6 +128,12 @@ public sealed class ProjectileButton : Component
         popAge = MathF.Min(PopTime, popAge + Time.UnscaledDeltaTime);
         var swell = 1f + (PopGrowth * MathF.Sin(MathF.PI * popAge / PopTime));
         badge.sizeDelta = badgeSize * swell;
+        if (badgeDisc is not null)
+        {
+            // The disc stays round as it swells.
+            badgeDisc.cornerRadius = badgeCorner * swell;
+        }
+
         count.fontSize = countSize * swell;
     }
 
