@@ -64,6 +64,7 @@ public sealed class CannonShooting : Component
 
     private readonly PreviewDots dots = new();
     private Level? _currentLevel;
+    private ThrowTrail? trail;
 
     /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
     private Vector2 releasePos;
@@ -96,9 +97,6 @@ public sealed class CannonShooting : Component
         return new Vector2(fx, fy);
     }
 
-    /// <summary>The ballistic path under the world's gravity at time <paramref name="t"/>.</summary>
-    public Vector2 DotPath(Vector2 startP, Vector2 startVel, float t) => startP + (startVel * t) + (0.5f * t * t * Physics.Gravity);
-
     /// <summary>Recomputes the preview for the current pull and places the dots; sets <see cref="showAim"/>.</summary>
     public void PathCalculation()
     {
@@ -121,11 +119,11 @@ public sealed class CannonShooting : Component
         }
 
         showAim = true;
-        var startVelocity = force * Time.FixedDeltaTime / PreviewMass();
+        var flight = PreviewFlight(force);
         ShowDots();
         for (var i = 0; i < projectilesPath.Count; i++)
         {
-            projectilesPath[i].Position = DotPath(shootPoint, startVelocity, i * DotSpacing);
+            projectilesPath[i].Position = flight.At(i * DotSpacing);
         }
 
         if (dots.FirstOnObstacle() is var obstacle and >= 0)
@@ -154,7 +152,11 @@ public sealed class CannonShooting : Component
         }
 
         helper = Runtime.Current.Scenes.FindFirst<Helper>();
+        trail = Runtime.Current.Scenes.FindFirst<ThrowTrail>();
     }
+
+    /// <summary>The stage this hero throws in is over: its last path means nothing in the next one.</summary>
+    protected override void OnDeactivate() => trail?.Clear();
 
     protected override void OnFrame()
     {
@@ -327,11 +329,14 @@ public sealed class CannonShooting : Component
         HideDots(0);
     }
 
-    /// <summary>The mass the throw will have: the selected kind's, so the dots show the path it really takes.</summary>
-    private float PreviewMass()
+    /// <summary>The flight of the selected kind under <paramref name="force"/>: its mass, gravity scale and damping, so the dots show the path it really takes.</summary>
+    private FlightSteps PreviewFlight(Vector2 force)
     {
         var body = Stock.currentProjectile?.GetComponent<RigidBody>() ?? ballBody;
-        return body is { mass: > 0f } ? body.mass : 1f;
+        var mass = body is { mass: > 0f } ? body.mass : 1f;
+        var gravity = Physics.Gravity * (body?.gravityScale ?? 1f);
+        var step = Time.FixedDeltaTime;
+        return new FlightSteps(shootPoint, force * step / mass, gravity, body?.linearDamping ?? 0f, step);
     }
 
     protected override void OnPhysicsStep()
@@ -368,6 +373,7 @@ public sealed class CannonShooting : Component
             ball.Name = BallName;
             ballBody = ball.GetComponent<RigidBody>();
             ballBody?.AddForce(ShootForce(releasePos));
+            trail?.Follow(ball);
         }
 
         shooting = false;

@@ -1,14 +1,24 @@
+using System.Numerics;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Physics;
 using Brickbat.Game.Projectiles;
 
 namespace Brickbat.Game.World;
 
-/// <summary>The common bandit: hurt by projectiles (three times their damage), by falls and by blows from blocks.</summary>
+/// <summary>
+/// The common bandit: hurt by projectiles (three times their damage, plus the blow of their weight and speed), by
+/// falls and by blows from blocks.
+/// </summary>
 public sealed class DefaultEnemy : Enemy
 {
     /// <summary>Projectiles hurt a bandit this many times what they do to a block.</summary>
     private const int ProjectileDamageFactor = 3;
+
+    /// <summary>
+    /// Damage per kg·m/s a projectile drives into the bandit. The flowerpot's damage figure is 0 (it must leave a
+    /// strong block it shatters on as it was), so its blow is all it deals: 1 kg kills a plain bandit from 7.5 m/s.
+    /// </summary>
+    private const float DamagePerMomentum = 4f;
 
     /// <summary>Scale of the damage from falls and blows; 0 makes the bandit immune to them.</summary>
     public float damageMultiplier;
@@ -18,7 +28,7 @@ public sealed class DefaultEnemy : Enemy
         var other = contact.OtherObject;
         if (other.Tag == "Projectile" && other.GetComponent<Projectile>() is { } projectile)
         {
-            GetDamage(ProjectileDamageFactor * projectile.damage);
+            GetDamage((ProjectileDamageFactor * projectile.damage) + Blow(contact));
         }
 
         if (other.Layer == Layers.Acid)
@@ -26,6 +36,13 @@ public sealed class DefaultEnemy : Enemy
             Log.Info("acidDeath");
             Dead(DeadReason.Acid);
         }
+    }
+
+    /// <summary>The other body's momentum into this bandit along the contact normal, as damage; nothing for a graze or a body moving away.</summary>
+    private static float Blow(in Contact contact)
+    {
+        var closing = Vector2.Dot(contact.RelativeVelocity, contact.Normal);
+        return contact.OtherRigidBody is { } body && closing > 0f ? body.mass * closing * DamagePerMomentum : 0f;
     }
 
     protected override void OnTriggerEnter(Collider other)

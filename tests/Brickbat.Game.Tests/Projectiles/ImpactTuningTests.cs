@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
 
@@ -75,6 +76,31 @@ public sealed class ImpactTuningTests : IDisposable
         Assert.True(dynamite.IsDestroyed);
         Assert.Equal(broken, block.IsDestroyed);
         Assert.True(block.currentStrength < block.strength);
+    }
+
+    public static TheoryData<Vector2, Vector2, bool> PotOnBandit => new()
+    {
+        // where the pot starts, its velocity, the bandit dead after it
+        { new Vector2(0f, 2.4f), new Vector2(0f, -1f), false },
+        { new Vector2(0f, 2.4f), new Vector2(0f, -10f), true },
+        { new Vector2(-3f, 1.7f), new Vector2(14f, 0f), true },
+    };
+
+    /// <summary>A pot deals nothing to blocks by its damage figure, so on a bandit its hit is what its speed and weight make of it.</summary>
+    [Theory]
+    [MemberData(nameof(PotOnBandit))]
+    public void AFlowerpotOnABanditsHeadHurtsAsItsSpeedSays(Vector2 from, Vector2 velocity, bool dead)
+    {
+        var bandit = game.Runtime.Content.GetTemplate("world/Bandit").Instantiate(new Vector2(0f, 0.8f)).GetComponent<DefaultEnemy>()!;
+        game.Host.RunFor(1f);
+        var pot = Throw("projectiles/Flowerpot", from, velocity);
+
+        game.Host.RunFor(1.5f);
+
+        Assert.True(pot.IsDestroyed);
+        Assert.True(bandit.currentHealth < bandit.health);
+        Assert.Equal(dead, bandit.dead);
+        Assert.Equal(dead ? bandit.scoreForDeath : 0, Level.Instance.futureScore);
     }
 
     private Block Place(string template)

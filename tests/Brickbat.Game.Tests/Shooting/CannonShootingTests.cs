@@ -179,28 +179,42 @@ public sealed class CannonShootingTests
         Assert.Equal(firstHidden, range.DotsShown);
     }
 
+    /// <summary>
+    /// Every dot lies on the real flight, read between the physics steps around its time: whatever the kind's mass,
+    /// and with its linear damping (the shipped dynamite's 0.1 put the last dot 0.9 m off at full pull).
+    /// </summary>
     [Theory]
-    [InlineData(1f)]
-    [InlineData(4f)]
-    public void TheDotsFollowThePathOfTheSelectedKindWhateverItsMass(float mass)
+    [InlineData(1f, 0f, 200f)]
+    [InlineData(4f, 0f, 200f)]
+    [InlineData(1f, 0.1f, 550f)]
+    [InlineData(1f, 2f, 300f)]
+    public void TheDotsFollowTheFlightOfTheSelectedKind(float mass, float damping, float pull)
     {
-        using var range = new ShootingRange(ballMass: mass);
-        range.Aim(ShootingRange.StrongPull);
+        using var range = new ShootingRange(ballMass: mass, ballDamping: damping);
+        range.Aim(new Vector2(pull, pull));
         var dots = range.Dots.Children.Select(dot => dot.Position).ToList();
+        var from = range.Hero.shootPoint;
 
         range.Release();
-        range.RunFor(0.3f);
-        var ball = Assert.Single(range.Thrown);
-        for (var steps = 1; steps <= 42; steps++, range.Step())
+        while (range.Thrown.Count == 0)
         {
-            var t = steps * Step;
-            var dot = (int)MathF.Round(t * 21f);
-            if (MathF.Abs((dot / 21f) - t) < 1e-4f)
-            {
-                // Stepped flight trails the exact curve by g·Δt·t/2.
-                var drift = (Physics.Gravity.Length() * Step * t / 2f) + 1e-3f;
-                Assert.True(Vector2.Distance(dots[dot], ball.Position) < drift, $"dot {dot}: {dots[dot]} against the ball at {ball.Position}");
-            }
+            range.Step();
+        }
+
+        var ball = range.Thrown[0];
+        List<Vector2> flight = [from, ball.Position];
+        while (flight.Count * Step <= 1f + Step)
+        {
+            range.Step();
+            flight.Add(ball.Position);
+        }
+
+        for (var i = 0; i < dots.Count; i++)
+        {
+            var steps = i * CannonShooting.DotSpacing / Step;
+            var before = (int)MathF.Floor(steps);
+            var real = Vector2.Lerp(flight[before], flight[before + 1], steps - before);
+            Assert.True(Vector2.Distance(dots[i], real) < 2e-3f, $"dot {i}: {dots[i]} against the flight at {real}");
         }
     }
 

@@ -14,7 +14,7 @@ namespace Brickbat.Game.Tests.Shooting;
 
 /// <summary>
 /// A headless stage with real physics and the shipped hero: a level, a stock of bowling balls, the dots row, a
-/// projectile container, and a pointer to drag with. The hero stands at the origin; the pointer presses at
+/// projectile container, the last throw's trail, and a pointer to drag with. The hero stands at the origin; the pointer presses at
 /// <see cref="PressPoint"/>.
 /// </summary>
 public sealed class ShootingRange : IDisposable
@@ -29,7 +29,7 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f)
     {
         game = new TestGame(services: Services);
         GameModule.Register(game.Runtime);
@@ -38,10 +38,11 @@ public sealed class ShootingRange : IDisposable
         haptics.Aiming = VibrateController.VibrateType.LightImpact;
         Level = SceneObject.Create("Level").AddComponent<Level>();
         BallPicture = game.Runtime.Content.GetAsset<Sprite>("SandboxBall");
-        Ball = BallTemplate("Bowling", ballMass);
+        Ball = BallTemplate("Bowling", ballMass, ballDamping);
         Stock = StockOf(stock);
         Balls = SceneObject.Create("Balls");
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
+        Trail = game.Runtime.Content.GetTemplate("ThrowTrail").Instantiate(Vector2.Zero).GetComponent<ThrowTrail>()!;
         Tutorial = tutorial ? game.Runtime.Content.GetTemplate("TutorialHand").Instantiate(new Vector2(3, 2)) : null;
         var hero = game.Runtime.Content.GetTemplate("Hero").Instantiate(Vector2.Zero);
         Hero = hero.GetComponent<CannonShooting>()!;
@@ -68,6 +69,8 @@ public sealed class ShootingRange : IDisposable
     public SceneObject Balls { get; }
 
     public SceneObject Dots { get; }
+
+    public ThrowTrail Trail { get; }
 
     public CannonShooting Hero { get; }
 
@@ -121,11 +124,12 @@ public sealed class ShootingRange : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static Template BallTemplate(string name, float mass)
+    private static Template BallTemplate(string name, float mass, float damping = 0f)
     {
         var root = new SceneObject(name) { Layer = Layers.Projectile, Tag = "Projectile" };
         var body = root.AddComponent<RigidBody>();
         body.mass = mass;
+        body.linearDamping = damping;
         body.isBullet = true;
         root.AddComponent<CircleCollider>().radius = 0.2f;
         return new Template(name, root);

@@ -52,7 +52,7 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
-    public void AProjectileHitsABanditForThreeTimesItsDamageAndItFallsToPieces()
+    public void AProjectileHitsABanditForThreeTimesItsDamagePlusItsBlowAndItFallsToPieces()
     {
         var enemy = game.AddEnemy<DefaultEnemy>(10f);
         game.RunFor(0.6f);
@@ -61,7 +61,8 @@ public sealed class EnemyTests : IDisposable
         game.RunFor(0.2f);
 
         Assert.True(enemy.dead);
-        Assert.Equal(-2f, enemy.currentHealth);
+        // 10 health − 3 × 4 damage − 4 per kg·m/s of a 1 kg ball closing at 10 m/s.
+        Assert.Equal(-42f, enemy.currentHealth, 0.01f);
         Assert.Equal([WorldGame.EnemyPattern], game.Vibrations);
         Assert.Equal("100", Assert.Single(game.All<BlockScore>()).GetComponentInChildren<TextLabel>()!.DisplayedText);
         Assert.False(enemy.skeleton!.enabled);
