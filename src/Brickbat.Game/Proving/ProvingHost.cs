@@ -43,7 +43,8 @@ public sealed class ProvingHost : IDisposable
         host.Dispose();
         if (ownsDataFolder)
         {
-            ProvingFolders.DeleteQuietly(Setup.DataFolder);
+            // The runtime's sound cache has stopped writing into it, so the folder goes whole.
+            Directory.Delete(Setup.DataFolder, recursive: true);
         }
     }
 }
