@@ -20,11 +20,35 @@ public static class AudioAssets
     public const string MusicFolder = "music";
     public const string CacheFolderName = "AudioCache";
 
-    /// <summary>Registers both asset kinds, their renders cached in <paramref name="cache"/>.</summary>
-    public static void Register(ContentLibrary library, PcmCache cache)
+    /// <summary>
+    /// Registers both asset kinds, their renders cached in <paramref name="cache"/>; without one, the clips are
+    /// checked and measured but never rendered (silent).
+    /// </summary>
+    public static void Register(ContentLibrary library, PcmCache? cache)
     {
+        if (cache is null)
+        {
+            library.RegisterAssetKind(SoundsFolder, SilentSound);
+            library.RegisterAssetKind(MusicFolder, SilentSong);
+            return;
+        }
+
         library.RegisterAssetKind(SoundsFolder, (path, name) => LoadSound(path, name, cache));
         library.RegisterAssetKind(MusicFolder, (path, name) => LoadSong(path, name, cache));
+    }
+
+    private static AudioClip SilentSound(string path, string name)
+    {
+        const int sampleRate = 48000;
+        var (recipe, _) = RecipeReader.ReadSound(path);
+        return AudioClip.Silent(name, SoundSynthesizer.FrameCount(recipe, sampleRate), sampleRate, 1);
+    }
+
+    private static AudioClip SilentSong(string path, string name)
+    {
+        const int sampleRate = 48000;
+        var (score, _) = RecipeReader.ReadSong(path);
+        return AudioClip.Silent(name, score.FrameCount(sampleRate), sampleRate, 2);
     }
 
     /// <summary>The clip of a sound recipe file; rendered afresh when there is no <paramref name="cache"/>.</summary>

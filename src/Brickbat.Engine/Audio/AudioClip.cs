@@ -29,14 +29,14 @@ public sealed class AudioClip : IContentAsset
         FrameCount = samples.Length / channels;
     }
 
-    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make, CancellationToken cancel)
+    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<ClipData>? make, CancellationToken cancel)
     {
         Validate(sampleRate, channels);
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
         FrameCount = frameCount;
-        pending = Task.Run(make, cancel);
+        pending = make is null ? null : Task.Run(make, cancel);
     }
 
     public string Name { get; }
@@ -92,15 +92,27 @@ public sealed class AudioClip : IContentAsset
     internal static AudioClip MakeInBackground(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make, CancellationToken cancel = default) =>
         new(name, frameCount, sampleRate, channels, make, cancel);
 
+    /// <summary>A clip of silence that holds no samples until someone asks for them.</summary>
+    internal static AudioClip Silent(string name, int frameCount, int sampleRate, int channels) =>
+        new(name, frameCount, sampleRate, channels, null, CancellationToken.None);
+
     /// <summary>Reads whole frames from <paramref name="firstFrame"/> of a streamed clip; returns how many (fewer at its end).</summary>
     internal int ReadFrames(int firstFrame, Span<float> destination) => file!.Read(firstFrame, destination);
 
     private void Settle()
     {
-        if (samples is null && file is null)
+        if (samples is not null || file is not null)
         {
-            Finish();
+            return;
         }
+
+        if (pending is null)
+        {
+            samples = new float[FrameCount * Channels];
+            return;
+        }
+
+        Finish();
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public sealed class Runtime : IDisposable
             Content.DefineLayers(Layers.Names);
             Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
-            AudioAssets.Register(Content, AudioCache);
+            AudioAssets.Register(Content, options.RenderSounds ? AudioCache : null);
 
             // Bad physics settings or an unusable data folder fail the start loudly.
             Physics = new PhysicsWorld(this);

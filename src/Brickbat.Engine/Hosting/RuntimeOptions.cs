@@ -17,6 +17,12 @@ public sealed class RuntimeOptions
     /// <summary>Sinks attached before anything starts, so problems found at start-up (a damaged preference file) reach them. They belong to the run and are disposed with it.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
+    /// <summary>
+    /// False for a run nobody listens to (proving, replays checked headless): its clips keep their lengths, so play
+    /// goes on exactly the same, but are never rendered, which spares each such run the renders and their memory.
+    /// </summary>
+    public bool RenderSounds { get; init; } = true;
+
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
     public bool RethrowHookErrors { get; init; }
 }

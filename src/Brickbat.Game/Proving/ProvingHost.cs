@@ -24,6 +24,8 @@ public sealed class ProvingHost : IDisposable
             DataFolder = setup.DataFolder,
             ContentFolder = setup.ContentFolder,
             RethrowHookErrors = true,
+            // Nobody hears a proving run; its clips need their lengths only.
+            RenderSounds = false,
         });
         GameModule.Register(host.Runtime);
         host.Runtime.Clock.FixedDeltaTime = host.FrameTime;
