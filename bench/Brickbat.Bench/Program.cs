@@ -4,7 +4,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover) picks some of them.
+/// (physics, blast, proving, sound, window, preferences, prover, replays) picks some of them.
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,7 @@ public static class Program
         ("window", WindowFrameBench.Run),
         ("preferences", PreferenceFrameBench.Run),
         ("prover", ProverBenchmark.Run),
+        ("replays", ReplayMemoryBench.Run),
     ];
 
     public static int Main(string[] args)
@@ -25,6 +26,11 @@ public static class Program
         if (args is [ProverBenchmark.WorkerOption, "--content", var content])
         {
             return ProvingWorker.Run(content);
+        }
+
+        if (args is [ReplayMemoryBench.ChildOption, var mode])
+        {
+            return ReplayMemoryBench.Child(runtimePerPlay: mode == "per-play");
         }
 
         foreach (var (name, run) in Benches)

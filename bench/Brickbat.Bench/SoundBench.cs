@@ -13,14 +13,15 @@ public static class SoundBench
     public static void Run()
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var cache = Directory.CreateTempSubdirectory("brickbat-soundbench-").FullName;
+        var folder = Directory.CreateTempSubdirectory("brickbat-soundbench-").FullName;
         try
         {
+            using var cache = new PcmCache(folder);
             // Warm the JIT on one clip so the figures show rendering, not compilation.
             _ = AudioAssets.LoadSound(Path.Combine(content, AudioAssets.SoundsFolder, "ButtonClick.json"), "ButtonClick").Samples;
             var (cold, seconds, count) = LoadAll(content, cache);
             var written = Stopwatch.StartNew();
-            AudioAssets.CacheWritten.GetAwaiter().GetResult();
+            cache.Pending.GetAwaiter().GetResult();
             var writing = cold + written.Elapsed.TotalMilliseconds;
             var (warm, _, _) = LoadAll(content, cache);
             var (uncached, _, _) = LoadAll(content, null);
@@ -32,11 +33,11 @@ public static class SoundBench
         }
         finally
         {
-            Directory.Delete(cache, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
     }
 
-    private static (double Milliseconds, double AudioSeconds, int Count) LoadAll(string content, string? cache)
+    private static (double Milliseconds, double AudioSeconds, int Count) LoadAll(string content, PcmCache? cache)
     {
         var watch = Stopwatch.StartNew();
         var clips = new List<AudioClip>();

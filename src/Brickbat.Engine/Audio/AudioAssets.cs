@@ -1,6 +1,5 @@
 using Brickbat.Engine.Audio.Synthesis;
 using Brickbat.Engine.Content;
-using Brickbat.Engine.Hosting;
 
 namespace Brickbat.Engine.Audio;
 
@@ -22,35 +21,54 @@ public static class AudioAssets
     public const string CacheFolderName = "AudioCache";
 
     /// <summary>
-    /// Registers both asset kinds. Renders are cached in <paramref name="cacheFolder"/>; when it is null, in the
-    /// running game's data folder, or nowhere when no game runs.
+    /// Registers both asset kinds, their renders cached in <paramref name="cache"/>; without one, the clips are
+    /// checked and measured but never rendered (silent).
     /// </summary>
-    public static void Register(ContentLibrary library, string? cacheFolder = null)
+    public static void Register(ContentLibrary library, PcmCache? cache)
     {
-        var folder = cacheFolder ?? DefaultCacheFolder();
-        library.RegisterAssetKind(SoundsFolder, (path, name) => LoadSound(path, name, folder));
-        library.RegisterAssetKind(MusicFolder, (path, name) => LoadSong(path, name, folder));
+        if (cache is null)
+        {
+            library.RegisterAssetKind(SoundsFolder, SilentSound);
+            library.RegisterAssetKind(MusicFolder, SilentSong);
+            return;
+        }
+
+        library.RegisterAssetKind(SoundsFolder, (path, name) => LoadSound(path, name, cache));
+        library.RegisterAssetKind(MusicFolder, (path, name) => LoadSong(path, name, cache));
     }
 
-    /// <summary>The clip of a sound recipe file.</summary>
-    public static AudioClip LoadSound(string path, string name, string? cacheFolder = null, int sampleRate = 48000)
+    private static AudioClip SilentSound(string path, string name)
+    {
+        const int sampleRate = 48000;
+        var (recipe, _) = RecipeReader.ReadSound(path);
+        return AudioClip.Silent(name, SoundSynthesizer.FrameCount(recipe, sampleRate), sampleRate, 1);
+    }
+
+    private static AudioClip SilentSong(string path, string name)
+    {
+        const int sampleRate = 48000;
+        var (score, _) = RecipeReader.ReadSong(path);
+        return AudioClip.Silent(name, score.FrameCount(sampleRate), sampleRate, 2);
+    }
+
+    /// <summary>The clip of a sound recipe file; rendered afresh when there is no <paramref name="cache"/>.</summary>
+    public static AudioClip LoadSound(string path, string name, PcmCache? cache = null, int sampleRate = 48000)
     {
         var (recipe, fingerprint) = RecipeReader.ReadSound(path);
         var frames = SoundSynthesizer.FrameCount(recipe, sampleRate);
-        return Deferred(name, frames, 1, sampleRate, fingerprint, cacheFolder, () => SoundSynthesizer.Render(recipe, sampleRate));
+        return Deferred(name, frames, 1, sampleRate, fingerprint, cache, () => SoundSynthesizer.Render(recipe, sampleRate));
     }
 
-    /// <summary>The stereo loop of a song file.</summary>
-    public static AudioClip LoadSong(string path, string name, string? cacheFolder = null, int sampleRate = 48000)
+    /// <summary>The stereo loop of a song file; rendered afresh and held in memory when there is no <paramref name="cache"/>.</summary>
+    public static AudioClip LoadSong(string path, string name, PcmCache? cache = null, int sampleRate = 48000)
     {
         var (score, fingerprint) = RecipeReader.ReadSong(path);
         var frames = score.FrameCount(sampleRate);
-        if (cacheFolder is null)
+        if (cache is null)
         {
-            return AudioClip.RenderInBackground(name, frames, sampleRate, 2, () => RenderSong(score, sampleRate));
+            return AudioClip.RenderInBackground(name, frames, sampleRate, 2, () => RenderSong(score, sampleRate, CancellationToken.None));
         }
 
-        var cache = new PcmCache(cacheFolder);
         var key = PcmCache.Key(fingerprint, sampleRate);
         return AudioClip.MakeInBackground(name, frames, sampleRate, 2, () =>
         {
@@ -59,17 +77,17 @@ public static class AudioAssets
                 return new ClipData(null, cached);
             }
 
-            var samples = RenderSong(score, sampleRate);
+            var samples = RenderSong(score, sampleRate, cache.Stopping);
             // Without a cache to play from, the song stays in memory.
             return cache.TryWrite(name, key, samples) && cache.TryOpen(name, key, 2, frames) is { } written
                 ? new ClipData(null, written)
                 : new ClipData(samples, null);
-        });
+        }, cache.Stopping);
     }
 
-    private static float[] RenderSong(SongScore score, int sampleRate)
+    private static float[] RenderSong(SongScore score, int sampleRate, CancellationToken stopping)
     {
-        SongRenders.Wait();
+        SongRenders.Wait(stopping);
         try
         {
             return SongSequencer.Render(score, sampleRate);
@@ -80,34 +98,24 @@ public static class AudioAssets
         }
     }
 
-    /// <summary>
-    /// Completes when every render queued for the cache so far is on disk (or has failed and been logged). The
-    /// game need not wait for it; a write cut short by an exit only costs the next start that clip's render.
-    /// </summary>
-    public static Task CacheWritten => PcmCache.Pending;
-
-    private static AudioClip Deferred(string name, int frames, int channels, int sampleRate, string fingerprint, string? cacheFolder, Func<float[]> render)
+    private static AudioClip Deferred(string name, int frames, int channels, int sampleRate, string fingerprint, PcmCache? cache, Func<float[]> render)
     {
-        if (cacheFolder is null)
+        if (cache is null)
         {
             return AudioClip.RenderInBackground(name, frames, sampleRate, channels, render);
         }
 
-        var cache = new PcmCache(cacheFolder);
         var key = PcmCache.Key(fingerprint, sampleRate);
-        return AudioClip.RenderInBackground(name, frames, sampleRate, channels, () =>
+        return AudioClip.MakeInBackground(name, frames, sampleRate, channels, () =>
         {
             if (cache.TryRead(name, key, frames * channels) is { } cached)
             {
-                return cached;
+                return new ClipData(cached, null);
             }
 
             var samples = render();
             cache.WriteLater(name, key, samples);
-            return samples;
-        });
+            return new ClipData(samples, null);
+        }, cache.Stopping);
     }
-
-    private static string? DefaultCacheFolder() =>
-        Runtime.CurrentOrNull is { } runtime ? Path.Combine(runtime.Options.DataFolder, CacheFolderName) : null;
 }

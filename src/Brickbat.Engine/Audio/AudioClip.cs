@@ -29,14 +29,14 @@ public sealed class AudioClip : IContentAsset
         FrameCount = samples.Length / channels;
     }
 
-    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make)
+    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<ClipData>? make, CancellationToken cancel)
     {
         Validate(sampleRate, channels);
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
         FrameCount = frameCount;
-        pending = Task.Run(make);
+        pending = make is null ? null : Task.Run(make, cancel);
     }
 
     public string Name { get; }
@@ -83,21 +83,36 @@ public sealed class AudioClip : IContentAsset
 
     /// <summary>A clip whose samples <paramref name="render"/> produces on a worker thread, starting now.</summary>
     public static AudioClip RenderInBackground(string name, int frameCount, int sampleRate, int channels, Func<float[]> render) =>
-        new(name, frameCount, sampleRate, channels, () => new ClipData(render(), null));
+        new(name, frameCount, sampleRate, channels, () => new ClipData(render(), null), CancellationToken.None);
 
-    /// <summary>A clip that a worker thread makes either in memory or as a file read as it plays.</summary>
-    internal static AudioClip MakeInBackground(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make) =>
-        new(name, frameCount, sampleRate, channels, make);
+    /// <summary>
+    /// A clip that a worker thread makes either in memory or as a file read as it plays; once <paramref name="cancel"/>
+    /// is cancelled (its run is over) a make not yet started never runs.
+    /// </summary>
+    internal static AudioClip MakeInBackground(string name, int frameCount, int sampleRate, int channels, Func<ClipData> make, CancellationToken cancel = default) =>
+        new(name, frameCount, sampleRate, channels, make, cancel);
+
+    /// <summary>A clip of silence that holds no samples until someone asks for them.</summary>
+    internal static AudioClip Silent(string name, int frameCount, int sampleRate, int channels) =>
+        new(name, frameCount, sampleRate, channels, null, CancellationToken.None);
 
     /// <summary>Reads whole frames from <paramref name="firstFrame"/> of a streamed clip; returns how many (fewer at its end).</summary>
     internal int ReadFrames(int firstFrame, Span<float> destination) => file!.Read(firstFrame, destination);
 
     private void Settle()
     {
-        if (samples is null && file is null)
+        if (samples is not null || file is not null)
         {
-            Finish();
+            return;
         }
+
+        if (pending is null)
+        {
+            samples = new float[FrameCount * Channels];
+            return;
+        }
+
+        Finish();
     }
 
     /// <summary>

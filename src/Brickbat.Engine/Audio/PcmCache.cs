@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -10,46 +9,54 @@ namespace Brickbat.Engine.Audio;
 /// <summary>
 /// Rendered clips kept on disk, keyed by a hash of their recipe text, so a start-up renders only what changed.
 /// A damaged or stale entry is simply rendered again: an entry must have the clip's length and hold only samples a
-/// render can make (finite, within full scale), so a file overwritten with anything else never plays as noise. Writes queue behind one another on a worker thread, so a
-/// start-up never waits on the disk to hand out a clip it has just rendered.
+/// render can make (finite, within full scale), so a file overwritten with anything else never plays as noise. Writes
+/// queue behind one another on a worker thread, so a start-up never waits on the disk to hand out a clip it has just
+/// rendered. The cache belongs to one run: once disposed it never touches its folder again, so the folder can go.
 /// </summary>
-internal sealed class PcmCache
+public sealed class PcmCache : IDisposable
 {
     /// <summary>Bump when the synthesizer's output changes, so old renders are not reused.</summary>
     private const string SynthesizerVersion = "synth-2";
 
-    private static readonly Lock QueueGate = new();
-    private static readonly ConcurrentDictionary<string, bool> ReportedFolders = new(StringComparer.Ordinal);
-    private static Task queue = Task.CompletedTask;
-
     private readonly string folder;
+    private readonly object queueGate = new();
+    private readonly object accessGate = new();
+    private readonly CancellationTokenSource stopping = new();
+    private Task queue = Task.CompletedTask;
+    private int accessesRunning;
+    private bool closed;
+    private int failuresReported;
 
     public PcmCache(string folder)
     {
         this.folder = folder;
     }
 
-    /// <summary>Completes when every write queued so far has finished (or failed and been reported).</summary>
-    public static Task Pending
+    /// <summary>Completes when every write queued so far has finished (or failed and been reported, or been dropped by disposal).</summary>
+    public Task Pending
     {
         get
         {
-            lock (QueueGate)
+            lock (queueGate)
             {
                 return queue;
             }
         }
     }
 
-    public static string Key(string fingerprint, int sampleRate)
+    /// <summary>Cancelled when the cache is disposed: renders not yet started for it need not run.</summary>
+    internal CancellationToken Stopping => stopping.Token;
+
+    internal static string Key(string fingerprint, int sampleRate)
     {
         var bytes = Encoding.UTF8.GetBytes($"{SynthesizerVersion}\n{sampleRate}\n{fingerprint}");
         return Convert.ToHexString(SHA256.HashData(bytes))[..24];
     }
 
-    public float[]? TryRead(string name, string key, int sampleCount)
+    internal float[]? TryRead(string name, string key, int sampleCount) => WhileOpen(null, () => Read(PathOf(name, key), sampleCount));
+
+    private static float[]? Read(string path, int sampleCount)
     {
-        var path = PathOf(name, key);
 
         // A miss is the common case on a first start; asking first spares a thrown exception per clip.
         if (!BitConverter.IsLittleEndian || !File.Exists(path))
@@ -105,9 +112,10 @@ internal sealed class PcmCache
     /// The entry opened for reading as the clip plays, or null when there is none of that length. Its samples are
     /// checked as they are read, not here, so opening touches nothing but the file's size.
     /// </summary>
-    public PcmFile? TryOpen(string name, string key, int channels, int frameCount)
+    internal PcmFile? TryOpen(string name, string key, int channels, int frameCount) => WhileOpen(null, () => Open(PathOf(name, key), channels, frameCount));
+
+    private static PcmFile? Open(string path, int channels, int frameCount)
     {
-        var path = PathOf(name, key);
         if (!BitConverter.IsLittleEndian || !File.Exists(path))
         {
             return null;
@@ -131,16 +139,65 @@ internal sealed class PcmCache
     }
 
     /// <summary>Queues <paramref name="samples"/> to be stored; the caller may hand them out at once (they are not changed).</summary>
-    public void WriteLater(string name, string key, float[] samples)
+    internal void WriteLater(string name, string key, float[] samples)
     {
-        lock (QueueGate)
+        lock (queueGate)
         {
             queue = queue.ContinueWith(_ => TryWrite(name, key, samples), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
-    /// <summary>Stores <paramref name="samples"/> now, on the calling thread; false (reported once) when the cache cannot be written.</summary>
-    public bool TryWrite(string name, string key, float[] samples)
+    /// <summary>
+    /// Stores <paramref name="samples"/> now, on the calling thread; false when the cache cannot be written (reported
+    /// once) or has been disposed.
+    /// </summary>
+    internal bool TryWrite(string name, string key, float[] samples) => WhileOpen(false, () => Write(name, key, samples));
+
+    /// <summary>
+    /// Stops the cache: writes queued and not yet begun are dropped, a render still running stores nothing, and
+    /// this waits for the read or write in progress. A dropped write costs the next start that clip's render.
+    /// </summary>
+    public void Dispose()
+    {
+        stopping.Cancel();
+        lock (accessGate)
+        {
+            closed = true;
+            while (accessesRunning > 0)
+            {
+                Monitor.Wait(accessGate);
+            }
+        }
+    }
+
+    /// <summary>Runs one access to the folder unless the cache is disposed, and keeps disposal waiting until it is done.</summary>
+    private T WhileOpen<T>(T whenClosed, Func<T> access)
+    {
+        lock (accessGate)
+        {
+            if (closed)
+            {
+                return whenClosed;
+            }
+
+            accessesRunning++;
+        }
+
+        try
+        {
+            return access();
+        }
+        finally
+        {
+            lock (accessGate)
+            {
+                accessesRunning--;
+                Monitor.PulseAll(accessGate);
+            }
+        }
+    }
+
+    private bool Write(string name, string key, float[] samples)
     {
         if (!BitConverter.IsLittleEndian)
         {
@@ -157,7 +214,7 @@ internal sealed class PcmCache
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written costs the next start-up a render, nothing more; saying so once is enough.
-            if (ReportedFolders.TryAdd(folder, true))
+            if (Interlocked.Increment(ref failuresReported) == 1)
             {
                 Log.Warning($"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
             }

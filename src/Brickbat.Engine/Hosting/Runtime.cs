@@ -39,6 +39,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
         Services = options.Services;
+        AudioCache = new PcmCache(Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
         foreach (var sink in options.LogSinks)
         {
             Logger.AddSink(sink);
@@ -50,7 +51,7 @@ public sealed class Runtime : IDisposable
             Content.DefineLayers(Layers.Names);
             Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
-            AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
+            AudioAssets.Register(Content, options.RenderSounds ? AudioCache : null);
 
             // Bad physics settings or an unusable data folder fail the start loudly.
             Physics = new PhysicsWorld(this);
@@ -60,6 +61,7 @@ public sealed class Runtime : IDisposable
         {
             // A failed start is a finished run: a later runtime must still be able to start, and the sinks close.
             current = null;
+            AudioCache.Dispose();
             ReleaseLogSinks();
             throw;
         }
@@ -92,6 +94,9 @@ public sealed class Runtime : IDisposable
     public MainThreadQueue MainThread { get; } = new();
 
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>The sounds rendered for this run's content, kept in the data folder; stopped when the run ends.</summary>
+    public PcmCache AudioCache { get; }
 
     public PointerFrame PointerFrame { get; private set; }
 
@@ -217,6 +222,8 @@ public sealed class Runtime : IDisposable
         Services.Dispose();
         Preferences.Dispose();
         Physics.Dispose();
+        // Nothing of this run may write into its data folder once it is over: the folder may be about to go.
+        AudioCache.Dispose();
         if (current == this)
         {
             current = null;

@@ -20,6 +20,12 @@ public sealed class RuntimeOptions
     /// <summary>False when the host keeps the sinks past the run, to log why a start failed after the runtime is gone.</summary>
     public bool DisposeLogSinks { get; init; } = true;
 
+    /// <summary>
+    /// False for a run nobody listens to (proving, replays checked headless): its clips keep their lengths, so play
+    /// goes on exactly the same, but are never rendered, which spares each such run the renders and their memory.
+    /// </summary>
+    public bool RenderSounds { get; init; } = true;
+
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
     public bool RethrowHookErrors { get; init; }
 }

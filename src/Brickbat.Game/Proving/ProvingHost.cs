@@ -24,6 +24,8 @@ public sealed class ProvingHost : IDisposable
             DataFolder = setup.DataFolder,
             ContentFolder = setup.ContentFolder,
             RethrowHookErrors = true,
+            // Nobody hears a proving run; its clips need their lengths only.
+            RenderSounds = false,
         });
         GameModule.Register(host.Runtime);
         host.Runtime.Clock.FixedDeltaTime = host.FrameTime;
@@ -43,7 +45,8 @@ public sealed class ProvingHost : IDisposable
         host.Dispose();
         if (ownsDataFolder)
         {
-            ProvingFolders.DeleteQuietly(Setup.DataFolder);
+            // The runtime's sound cache has stopped writing into it, so the folder goes whole.
+            Directory.Delete(Setup.DataFolder, recursive: true);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class RenderCacheTests : IDisposable
 
     private string CacheFolder => Path.Combine(folder, "cache");
 
-    private float[] LoadSamples(string? cache) => AudioAssets.LoadSound(RecipePath, "Tone", cache).Samples;
+    private float[] LoadSamples(PcmCache? cache) => AudioAssets.LoadSound(RecipePath, "Tone", cache).Samples;
 
     [Theory]
     [InlineData("empty")]
@@ -33,11 +33,12 @@ public sealed class RenderCacheTests : IDisposable
     [InlineData("damaged")]
     public async Task EveryCacheStateGivesTheRenderedSamples(string state)
     {
+        using var cache = new PcmCache(CacheFolder);
         var uncached = LoadSamples(null);
         if (state != "empty")
         {
-            _ = LoadSamples(CacheFolder);
-            await AudioAssets.CacheWritten;
+            _ = LoadSamples(cache);
+            await cache.Pending;
         }
 
         if (state == "truncated")
@@ -55,8 +56,8 @@ public sealed class RenderCacheTests : IDisposable
             File.Move(Entry(), Path.Combine(CacheFolder, "Tone.0123456789ABCDEF01234567.pcm"));
         }
 
-        Assert.Equal(uncached, LoadSamples(CacheFolder));
-        await AudioAssets.CacheWritten;
+        Assert.Equal(uncached, LoadSamples(cache));
+        await cache.Pending;
 
         // Whatever was there before, one entry of the right size is left for the next start.
         var left = Assert.Single(Directory.GetFiles(CacheFolder, "Tone.*"));
@@ -69,13 +70,13 @@ public sealed class RenderCacheTests : IDisposable
     public async Task AnUnwritableCacheStillRendersAndIsReportedOnce()
     {
         // A folder that cannot be made, even for a user allowed to write anywhere: its parent is a file.
-        var blocked = Path.Combine(RecipePath, "cache");
+        using var blocked = new PcmCache(Path.Combine(RecipePath, "cache"));
         using var game = new TestGame();
         var uncached = LoadSamples(null);
 
         var first = LoadSamples(blocked);
         var second = LoadSamples(blocked);
-        await AudioAssets.CacheWritten;
+        await blocked.Pending;
 
         Assert.Equal(uncached, first);
         Assert.Equal(uncached, second);

@@ -84,10 +84,9 @@ public sealed class StreamedClipTests : IDisposable
     {
         var path = Path.Combine(AppContext.BaseDirectory, "content", AudioAssets.MusicFolder, "AmbienceNight.json");
         var rendered = AudioAssets.LoadSong(path, "AmbienceNight").Samples;
-        var cache = Path.Combine(folder, "cache");
-
         foreach (var start in (string[])["first start, rendered into the cache", "later start, from the cache"])
         {
+            using var cache = new PcmCache(Path.Combine(folder, "cache"));
             var clip = AudioAssets.LoadSong(path, "AmbienceNight", cache);
             Assert.True(clip.IsStreamed, start);
             Assert.True(rendered.AsSpan().SequenceEqual(clip.Samples), start);

@@ -46,13 +46,7 @@ public sealed class TestGame : IDisposable
         Host.Dispose();
         if (ownsFolder)
         {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            Directory.Delete(DataFolder, recursive: true);
         }
     }
 }

@@ -29,14 +29,6 @@ public sealed class ShippedContentHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A sound render started by the content may still be writing its cache file into the folder; it is left
-            // in the system's temporary folder.
-        }
+        Directory.Delete(dataFolder, recursive: true);
     }
 }
