@@ -65,9 +65,13 @@ public class Enemy : Component
     protected AudioSource? _audioSource;
 
     private Sequence? idleCycle;
+    private Sequence? dying;
 
     /// <summary>Hurt enemies show the damaged variant of every calm and cowering loop.</summary>
     public bool IsHurt => !(currentHealth > HurtShare * health);
+
+    /// <summary>Dead, with the points and the report still to come: the stage may yet be cleared by it.</summary>
+    public bool IsDying => dying is { IsRunning: true };
 
     /// <summary>Lowers health; at zero the enemy dies a plain death.</summary>
     public void GetDamage(float damage)
@@ -259,7 +263,7 @@ public class Enemy : Component
     private void DieAnimated(SkeletonAnimationClip? animation)
     {
         ShowOnce(animation);
-        StartSequence(DelayBeforeDeath(animation?.Duration ?? 0f));
+        dying = StartSequence(DelayBeforeDeath(animation?.Duration ?? 0f));
     }
 
     private void DieInPieces()
@@ -270,7 +274,7 @@ public class Enemy : Component
         }
 
         defaultDeathEffect?.Instantiate(SceneObject.Position);
-        StartSequence(DelayBeforeDeath(DefaultDeathDelay));
+        dying = StartSequence(DelayBeforeDeath(DefaultDeathDelay));
     }
 
     private void PlayHurtCry()

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Proving;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Tests.Proving;
+
+/// <summary>Plays of the shipped levels that players reported going wrong, replayed headless as they were made.</summary>
+public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>
+{
+    private const int Limit = 60 * 30;
+
+    /// <summary>
+    /// Level 2 stage 2: both pots wide, the basketball knocks the watchman off his perch, and the dynamite lands on
+    /// the shed by the barrel late enough that its fuse still burns three seconds after the throw. Its blast kills
+    /// the foreman: the stage is cleared, never lost.
+    /// </summary>
+    [Fact]
+    public void ALastDynamiteStillBurningWhenTheWatchStartsClearsTheStageInsteadOfLosingIt()
+    {
+        ThrowRecord[] throws =
+        [
+            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 120),
+            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 200),
+            new(2, LevelManager.Basketball, new Vector2(240, 240), 300),
+            new(2, LevelManager.Dynamite, new Vector2(260, 350), 500),
+        ];
+        var session = LevelSession.Open(fixture.Host, "Level2", throws, startStage: 2);
+        var everLost = false;
+        while (session.Frames < Limit && !session.RunUntilStagePlayable(3, limitFrames: 1))
+        {
+            everLost |= session.Level.levelEnd;
+        }
+
+        Assert.Equal(3, session.Level.currentStage);
+        Assert.False(everLost, "the stage was lost before its blast cleared it");
+        Assert.False(session.Level.defeatMenu!.SceneObject.ActiveSelf);
+    }
+}
