@@ -215,6 +215,15 @@ public class Enemy : Component
         }
     }
 
+    /// <summary>A bandit thrown out of the playfield falls to his death where nobody sees it; it counts as a kill.</summary>
+    protected override void OnPhysicsStep()
+    {
+        if (!dead && Playfield.Active is { } field && !field.Holds(SceneObject.Position))
+        {
+            Dead(DeadReason.Default);
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.BodyObject.Layer == Layers.Electric)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Scenes;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Proving;
 using Brickbat.Game.Shooting;
@@ -35,5 +36,26 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
         Assert.Equal(3, session.Level.currentStage);
         Assert.False(everLost, "the stage was lost before its blast cleared it");
         Assert.False(session.Level.defeatMenu!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Level 2 stage 3: the dynamite onto the top plank kills the boss and the porter and blows the gunner with his
+    /// crates off to the right, past the camera's widest view. Out of the playfield he dies, scores, and the level is won.
+    /// </summary>
+    [Fact]
+    public void ABanditBlownOutOfThePlayfieldDiesAndTheStageIsCleared()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level2", [new(3, LevelManager.Dynamite, new Vector2(460, 230), 120)], startStage: 3);
+        var gunner = session.Level.thirdStageEnemies.Single(e => e.SceneObject.Name == "Gunner");
+        var farthest = float.MinValue;
+        while (session.Frames < Limit && !session.Level.win)
+        {
+            session.Step();
+            farthest = gunner.IsAlive() ? MathF.Max(farthest, gunner.SceneObject.Position.X) : farthest;
+        }
+
+        Assert.True(session.Level.win);
+        Assert.True(gunner.dead);
+        Assert.InRange(farthest, session.Level.GetComponent<Playfield>()!.bounds.Max.X, float.MaxValue);
     }
 }
