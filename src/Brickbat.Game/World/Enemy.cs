@@ -66,6 +66,7 @@ public class Enemy : Component
 
     private Sequence? idleCycle;
     private Sequence? dying;
+    private Random idleBeat = new(0);
 
     /// <summary>Hurt enemies show the damaged variant of every calm and cowering loop.</summary>
     public bool IsHurt => !(currentHealth > HurtShare * health);
@@ -175,6 +176,7 @@ public class Enemy : Component
     {
         currentAnimation = null;
         currentHealth = health;
+        idleBeat = new Random(IdleSeed());
         StartSequence(Appear());
         _audioSource = GetComponent<AudioSource>();
     }
@@ -317,5 +319,25 @@ public class Enemy : Component
 
     private void ShowLoop(SkeletonAnimationClip? healthy, SkeletonAnimationClip? hurt) => SetAnimation(IsHurt ? hurt : healthy, loop: true);
 
-    private static float RandomBetween(float low, float high) => low + (Random.Shared.NextSingle() * (high - low));
+    private float RandomBetween(float low, float high) => low + (idleBeat.NextSingle() * (high - low));
+
+    /// <summary>
+    /// The idle beat comes from the level and the bandit's place in it (FNV-1a of the scene name and the path), so a
+    /// replay idles and laughs exactly as the run it replays, and two bandits of a stage do not laugh in step.
+    /// </summary>
+    private int IdleSeed()
+    {
+        var hash = Mix(2166136261u, SceneObject.Scene?.Name ?? "");
+        return (int)Mix(hash, SceneObject.Path);
+    }
+
+    private static uint Mix(uint hash, string text)
+    {
+        foreach (var letter in text)
+        {
+            hash = (hash ^ letter) * 16777619u;
+        }
+
+        return hash;
+    }
 }

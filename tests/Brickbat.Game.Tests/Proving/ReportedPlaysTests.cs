@@ -10,6 +10,7 @@ namespace Brickbat.Game.Tests.Proving;
 public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>
 {
     private const int Limit = 60 * 30;
+    private const int WatchedFrames = 60 * 12;
 
     /// <summary>
     /// Level 2 stage 2: both pots wide, the basketball knocks the watchman off his perch, and the dynamite lands on
@@ -38,6 +39,17 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
         Assert.False(session.Level.defeatMenu!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>A level played twice without a throw: each bandit idles and laughs on the same beat both times, not in step with the others.</summary>
+    [Fact]
+    public void TheBanditsIdleAndLaughOnTheSameBeatInEveryRunOfALevel()
+    {
+        var first = Beats();
+        var again = Beats();
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first[0], first[1]);
+    }
+
     /// <summary>
     /// Level 2 stage 3: the dynamite onto the top plank kills the boss and the porter and blows the gunner with his
     /// crates off to the right, past the camera's widest view. Out of the playfield he dies, scores, and the level is won.
@@ -57,5 +69,29 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
         Assert.True(session.Level.win);
         Assert.True(gunner.dead);
         Assert.InRange(farthest, session.Level.GetComponent<Playfield>()!.bounds.Max.X, float.MaxValue);
+    }
+
+    /// <summary>The frames at which each stage-1 bandit of Level 2 changes between idling and laughing.</summary>
+    private List<string> Beats()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level2", []);
+        var bandits = session.Level.firstStageEnemies.ToArray();
+        var beats = bandits.Select(_ => new List<long>()).ToArray();
+        var states = bandits.Select(b => b.currentState).ToArray();
+        while (session.Frames < WatchedFrames)
+        {
+            session.Step();
+            for (var i = 0; i < bandits.Length; i++)
+            {
+                if (bandits[i].currentState != states[i])
+                {
+                    states[i] = bandits[i].currentState;
+                    beats[i].Add(session.Frames);
+                }
+            }
+        }
+
+        Assert.All(beats, b => Assert.True(b.Count >= 4, "the bandits never laughed"));
+        return [.. beats.Select(b => string.Join(",", b))];
     }
 }
