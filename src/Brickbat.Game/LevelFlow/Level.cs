@@ -87,6 +87,8 @@ public sealed class Level : Singleton<Level>
     public int stage2Score;
     public int stage3Score;
 
+    private Sequence? losing;
+
     protected override void OnCreate()
     {
         CopyServicesIn();
@@ -174,15 +176,17 @@ public sealed class Level : Singleton<Level>
 
     /// <summary>
     /// An enemy has died. The stage is cleared when the last enemy of its list goes; a report of an enemy that is
-    /// not (or no longer) on the list does nothing, so a stage is cleared, and a win started, exactly once.
+    /// not (or no longer) on the list does nothing, so a stage is cleared, and a win started, exactly once. A clear
+    /// before the defeat screen opens outweighs the loss; once it is open, the stage stays lost.
     /// </summary>
     public void EnemyDead(Enemy enemy)
     {
-        if (EnemiesOf(currentStage) is not { } enemies || !enemies.Remove(enemy) || enemies.Count > 0)
+        if (EnemiesOf(currentStage) is not { } enemies || !enemies.Remove(enemy) || enemies.Count > 0 || lose)
         {
             return;
         }
 
+        CancelLoss();
         LevelManager.Instance.currentSprite = null;
         var hero = HeroAnimation();
         if (hero is not null)
@@ -212,7 +216,7 @@ public sealed class Level : Singleton<Level>
     {
         levelEnd = true;
         AnalyticsManager.Lose("Level " + currentLevel + " Stage " + currentStage);
-        StartSequence(PlayLose());
+        losing = StartSequence(PlayLose());
     }
 
     public IEnumerator<Wait> PlayWin()
@@ -451,6 +455,19 @@ public sealed class Level : Singleton<Level>
         }
 
         scoreText?.SetText("", score);
+    }
+
+    /// <summary>The loss was declared but its screen is not up yet: the level plays on.</summary>
+    private void CancelLoss()
+    {
+        if (losing is not { IsRunning: true })
+        {
+            return;
+        }
+
+        losing.Stop();
+        levelEnd = false;
+        defeatMusic?.Stop();
     }
 
     private SplashScreenLevel? Splash() => blackScreen?.GetComponent<SplashScreenLevel>();

@@ -1,9 +1,14 @@
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Projectiles;
+using Brickbat.Game.World;
 
 namespace Brickbat.Game.LevelFlow;
 
-/// <summary>Watches a stage's bodies and tells when, in one frame, all of them are gone or nearly still.</summary>
+/// <summary>
+/// Watches a stage's bodies and tells when, in one frame, all of them are gone or nearly still and nothing is still
+/// under way that would move them or clear the stage: no blast to come or playing, no bandit's death still to report.
+/// </summary>
 public sealed class ObjectsChecker : Component
 {
     /// <summary>Below this speed on both axes (world units per second) a body counts as at rest.</summary>
@@ -19,7 +24,7 @@ public sealed class ObjectsChecker : Component
 
     public bool check;
 
-    /// <summary>Once every watched body has been seen at rest; never cleared.</summary>
+    /// <summary>Once every watched body has been seen at rest with nothing under way; never cleared.</summary>
     public bool stopMove;
 
     /// <summary>When false, the enemies' bodies are watched too.</summary>
@@ -36,7 +41,7 @@ public sealed class ObjectsChecker : Component
 
     protected override void OnFrame()
     {
-        if (check && CountAtRest() == objects.Count)
+        if (check && CountAtRest() == objects.Count && !SomethingUnderWay())
         {
             stopMove = true;
         }
@@ -68,6 +73,30 @@ public sealed class ObjectsChecker : Component
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// A blast throws bodies about only from the step after it, and a bandit it killed is reported a little later:
+    /// a stage that looks still then is about to change.
+    /// </summary>
+    private bool SomethingUnderWay() => BlastWatch.Instance.AnyPending || AnyEnemyDying();
+
+    private bool AnyEnemyDying()
+    {
+        if (enemies is null)
+        {
+            return false;
+        }
+
+        foreach (var child in enemies.Children)
+        {
+            if (child.GetComponent<Enemy>() is { IsDying: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsSlow(float speed) => MathF.Abs(speed) < RestSpeed;

@@ -19,7 +19,7 @@ public sealed class Explosion : Component
     {
         if (template?.Instantiate(position).GetComponent<Explosion>() is { } effect)
         {
-            effect.StartSequence(effect.Explose());
+            BlastWatch.Track(effect.StartSequence(effect.Explose()));
         }
     }
 

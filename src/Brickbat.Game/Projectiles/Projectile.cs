@@ -205,7 +205,7 @@ public sealed class Projectile : Component
         }
 
         fuse?.Light(timeBeforeExplose);
-        StartSequence(DynamiteExplose());
+        BlastWatch.Track(StartSequence(DynamiteExplose()));
     }
 
     private void Rebound(SceneObject other)

@@ -157,6 +157,15 @@ public sealed class Block : Component
         SetOutlines(first: true, second: false, third: false);
     }
 
+    /// <summary>A block thrown out of the playfield is gone without a break to show or score.</summary>
+    protected override void OnPhysicsStep()
+    {
+        if (Playfield.Active is { } field && !field.Holds(SceneObject.Position))
+        {
+            SceneObject.Destroy();
+        }
+    }
+
     protected override void OnContactBegin(Contact contact)
     {
         var other = contact.OtherObject;

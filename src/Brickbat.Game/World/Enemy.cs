@@ -65,9 +65,14 @@ public class Enemy : Component
     protected AudioSource? _audioSource;
 
     private Sequence? idleCycle;
+    private Sequence? dying;
+    private Random idleBeat = new(0);
 
     /// <summary>Hurt enemies show the damaged variant of every calm and cowering loop.</summary>
     public bool IsHurt => !(currentHealth > HurtShare * health);
+
+    /// <summary>Dead, with the points and the report still to come: the stage may yet be cleared by it.</summary>
+    public bool IsDying => dying is { IsRunning: true };
 
     /// <summary>Lowers health; at zero the enemy dies a plain death.</summary>
     public void GetDamage(float damage)
@@ -171,6 +176,7 @@ public class Enemy : Component
     {
         currentAnimation = null;
         currentHealth = health;
+        idleBeat = new Random(IdleSeed());
         StartSequence(Appear());
         _audioSource = GetComponent<AudioSource>();
     }
@@ -208,6 +214,15 @@ public class Enemy : Component
             case State.Idle:
                 ShowLoop(idle, idleDamaged);
                 break;
+        }
+    }
+
+    /// <summary>A bandit thrown out of the playfield falls to his death where nobody sees it; it counts as a kill.</summary>
+    protected override void OnPhysicsStep()
+    {
+        if (!dead && Playfield.Active is { } field && !field.Holds(SceneObject.Position))
+        {
+            Dead(DeadReason.Default);
         }
     }
 
@@ -259,7 +274,7 @@ public class Enemy : Component
     private void DieAnimated(SkeletonAnimationClip? animation)
     {
         ShowOnce(animation);
-        StartSequence(DelayBeforeDeath(animation?.Duration ?? 0f));
+        dying = StartSequence(DelayBeforeDeath(animation?.Duration ?? 0f));
     }
 
     private void DieInPieces()
@@ -270,7 +285,7 @@ public class Enemy : Component
         }
 
         defaultDeathEffect?.Instantiate(SceneObject.Position);
-        StartSequence(DelayBeforeDeath(DefaultDeathDelay));
+        dying = StartSequence(DelayBeforeDeath(DefaultDeathDelay));
     }
 
     private void PlayHurtCry()
@@ -304,5 +319,25 @@ public class Enemy : Component
 
     private void ShowLoop(SkeletonAnimationClip? healthy, SkeletonAnimationClip? hurt) => SetAnimation(IsHurt ? hurt : healthy, loop: true);
 
-    private static float RandomBetween(float low, float high) => low + (Random.Shared.NextSingle() * (high - low));
+    private float RandomBetween(float low, float high) => low + (idleBeat.NextSingle() * (high - low));
+
+    /// <summary>
+    /// The idle beat comes from the level and the bandit's place in it (FNV-1a of the scene name and the path), so a
+    /// replay idles and laughs exactly as the run it replays, and two bandits of a stage do not laugh in step.
+    /// </summary>
+    private int IdleSeed()
+    {
+        var hash = Mix(2166136261u, SceneObject.Scene?.Name ?? "");
+        return (int)Mix(hash, SceneObject.Path);
+    }
+
+    private static uint Mix(uint hash, string text)
+    {
+        foreach (var letter in text)
+        {
+            hash = (hash ^ letter) * 16777619u;
+        }
+
+        return hash;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ExplosiveEnemy : Enemy
     public float damageMultiplier;
 
     /// <summary>Sets the bandit off: a basketball's touch, a neighbouring blast.</summary>
-    public void Explose() => StartSequence(DelayBeforeExplose());
+    public void Explose() => BlastWatch.Track(StartSequence(DelayBeforeExplose()));
 
     /// <summary>Dies by explosion now, blasts half-way through the death animation. Runs on even if already dead.</summary>
     private IEnumerator<Wait> DelayBeforeExplose()

@@ -126,6 +126,7 @@ public sealed class LevelGame : IDisposable
         var root = new SceneObject("Frame");
         var level = root.AddComponent<Level>();
         var stock = root.AddComponent<LevelManager>();
+        root.AddComponent<Playfield>();
         level.currentLevel = 1;
         level.scorePerFrame = 10;
         level.scalingSpeed = 4f;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Brickbat.Engine.Animation;
 using Brickbat.Engine.Physics;
+using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.LevelFlow;
+using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.LevelFlow;
 
@@ -112,6 +115,32 @@ public sealed class ProjectileStockTests
         Assert.True(game.Level.lose);
     }
 
+    public static TheoryData<string, float> UnderWay => new()
+    {
+        // what starts just before the watch, seconds until it is over
+        { "a bandit dies", 0.3f },
+        { "a keg is primed", 0.5f },
+    };
+
+    /// <summary>Bodies at rest do not settle a stage while something under way is about to move them or clear it.</summary>
+    [Theory]
+    [MemberData(nameof(UnderWay))]
+    public void TheStageIsNotSettledWhileSomethingIsUnderWay(string what, float lasts)
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1, EnemiesPerStage: 2));
+        game.Enter();
+        game.RunFor(1f);
+        game.ThrowAll();
+        var thrownAt = game.Now;
+        const float startsAfter = LevelManager.CheckDelay - 0.1f;
+        game.RunFor(startsAfter);
+        StartUnderWay(game, what);
+
+        game.RunUntil(() => game.Level.levelEnd);
+
+        Assert.InRange(game.Now - thrownAt, startsAfter + lasts - 0.02, startsAfter + lasts + 0.04);
+    }
+
     [Fact]
     public void ALastThrowThatClearsTheStageRefillsTheStockInsteadOfLosing()
     {
@@ -126,6 +155,21 @@ public sealed class ProjectileStockTests
         Assert.False(game.Level.levelEnd);
         Assert.False(game.Stock.canCheckForLose);
         Assert.Equal(3, game.Stock.projectilesCount);
+    }
+
+    private static void StartUnderWay(LevelGame game, string what)
+    {
+        switch (what)
+        {
+            case "a bandit dies":
+                game.Enemies[0][1].Dead(Enemy.DeadReason.Default);
+                break;
+            case "a keg is primed":
+                var keg = SceneObject.Create("Keg").AddComponent<ExplosiveEnemy>();
+                keg.explosiveDeath = new SkeletonAnimationClip("Bandit", "explode", 1f, []);
+                keg.Explose();
+                break;
+        }
     }
 
     private static void SetBlockSpeed(LevelGame game, float speed)

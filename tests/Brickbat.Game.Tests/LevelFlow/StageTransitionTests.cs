@@ -131,20 +131,42 @@ public sealed class StageTransitionTests
         Assert.NotEqual(Level.StageClearText, game.Level.stageText.DisplayedText);
     }
 
-    [Fact]
-    public void AWinWithinTwoSecondsOfTheLossShowsNoDefeatScreen()
+    /// <summary>A bandit's late death (a blast, a fall) clears the stage after the loss was declared: it plays on.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AClearWithinTwoSecondsOfTheLossShowsNoDefeatScreen(int stage)
     {
         using var game = new LevelGame();
-        LevelGame.RestartRequest(3, 0);
+        LevelGame.RestartRequest(stage, 0);
         game.Enter();
         game.Level.Lose();
         game.RunFor(1f);
-        game.KillStage(3);
-        game.RunFor(3f);
+        game.KillStage(stage);
+        game.RunFor(6f);
 
         Assert.False(game.DefeatScreen.ActiveSelf);
         Assert.False(game.Level.lose);
-        Assert.True(game.WinScreen.ActiveSelf);
+        Assert.Equal(stage == 3, game.WinScreen.ActiveSelf);
+        Assert.Equal(stage == 3, game.Level.levelEnd);
+        Assert.Equal(Math.Min(stage + 1, 3), game.Level.currentStage);
+    }
+
+    [Fact]
+    public void AClearOnceTheDefeatScreenIsUpLeavesTheStageLost()
+    {
+        using var game = new LevelGame();
+        game.Enter();
+        game.Level.Lose();
+        game.RunFor(Level.EndScreenDelay + 0.1f);
+        game.KillStage(1);
+        game.RunFor(6f);
+
+        Assert.True(game.DefeatScreen.ActiveSelf);
+        Assert.Equal(1, game.Level.currentStage);
+        Assert.True(game.Stages[0].ActiveSelf);
+        Assert.Equal(0f, game.Level.stageText!.color.A);
     }
 
     [Theory]

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
+
+namespace Brickbat.Game.LevelFlow;
+
+/// <summary>
+/// Where the play happens: what leaves it past its sides or below its floor is lost to the player for good, so a
+/// bandit there dies and a block goes. Its top is open: what a blast throws high comes down again.
+/// </summary>
+public sealed class Playfield : Component
+{
+    private static Playfield? active;
+    private static Runtime? activeRun;
+
+    /// <summary>Level data: the playfield's area; left empty, the camera's widest view with <see cref="margin"/> around it.</summary>
+    public Rect bounds;
+
+    /// <summary>
+    /// How far past the camera's widest view the playfield reaches when the level gives no bounds: about a bandit's
+    /// half width, so what is out is wholly out of sight even zoomed out.
+    /// </summary>
+    public float margin = 0.5f;
+
+    /// <summary>The playfield of the running level; none outside a level.</summary>
+    public static Playfield? Active =>
+        activeRun == Runtime.Current && active.IsAlive() && active!.SceneObject.ActiveInHierarchy ? active : null;
+
+    /// <summary>Whether a body at <paramref name="position"/> is still in play.</summary>
+    public bool Holds(Vector2 position)
+    {
+        if (bounds.Width <= 0f || bounds.Height <= 0f)
+        {
+            if (CameraBounds() is not { } view)
+            {
+                return true;
+            }
+
+            bounds = view;
+        }
+
+        return position.X >= bounds.X && position.X <= bounds.Max.X && position.Y >= bounds.Y;
+    }
+
+    protected override void OnActivate()
+    {
+        active = this;
+        activeRun = Runtime.Current;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (active == this)
+        {
+            active = null;
+        }
+    }
+
+    /// <summary>The view of the camera zoomed out as far as aiming takes it, with the margin around.</summary>
+    private Rect? CameraBounds()
+    {
+        var level = GetComponent<Level>();
+        if ((level?.camera ?? Camera.Main) is not { } camera)
+        {
+            return null;
+        }
+
+        var halfHeight = MathF.Max(camera.orthographicSize, level?.maximumSize ?? 0f) + margin;
+        var halfWidth = (halfHeight - margin) * ReferenceCanvas.Width / ReferenceCanvas.Height + margin;
+        var half = new Vector2(halfWidth, halfHeight);
+        var centre = camera.SceneObject.Position;
+        return Rect.FromMinMax(centre - half, centre + half);
+    }
+}
