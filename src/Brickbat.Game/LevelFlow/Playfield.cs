@@ -18,10 +18,11 @@ public sealed class Playfield : Component
     public Rect bounds;
 
     /// <summary>
-    /// How far past the camera's widest view the playfield reaches when the level gives no bounds: about a bandit's
-    /// half width, so what is out is wholly out of sight even zoomed out.
+    /// How far past the camera's widest view the playfield reaches when the level gives no bounds. Small: a bandit
+    /// whose middle is past it shows at most a sliver at the edge, too little for a player to aim at, and a stage
+    /// left with him could only be lost.
     /// </summary>
-    public float margin = 0.5f;
+    public float margin = 0.2f;
 
     /// <summary>The playfield of the running level; none outside a level.</summary>
     public static Playfield? Active =>
