@@ -8,7 +8,7 @@ namespace Brickbat.Game.Tests.LevelFlow;
 /// <summary>
 /// What leaves the playfield is lost for good: a bandit dies and scores, a block goes without score. In the test
 /// level the camera sits at the origin and zooms out to 7 while aiming, so its widest view reaches 7 up and down and
-/// 7 × 16 / 9 ≈ 12.44 to either side; the playfield adds half a metre.
+/// 7 × 16 / 9 ≈ 12.44 to either side; the playfield adds 0.2 m.
 /// </summary>
 public sealed class PlayfieldTests
 {
@@ -17,10 +17,10 @@ public sealed class PlayfieldTests
     public static TheoryData<Vector2, bool> Places => new()
     {
         // where the bandit and the block are moved, whether they are still in play there
-        { new Vector2(12.9f, 0f), true },
-        { new Vector2(13f, 0f), false },
+        { new Vector2(12.6f, 0f), true },
+        { new Vector2(12.7f, 0f), false },
         { new Vector2(-13f, 2f), false },
-        { new Vector2(0f, -7.6f), false },
+        { new Vector2(0f, -7.3f), false },
         { new Vector2(0f, 40f), true }, // thrown high, it comes down again
     };
 
