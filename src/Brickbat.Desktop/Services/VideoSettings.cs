@@ -24,9 +24,6 @@ public sealed class VideoSettings
     [JsonPropertyName("rewardedSeconds")]
     public required float RewardedSeconds { get; init; }
 
-    [JsonPropertyName("breakSeconds")]
-    public required float BreakSeconds { get; init; }
-
     /// <summary>Reads the settings before a runtime exists; bad values are the deployment's fault and fail the start.</summary>
     public static VideoSettings Read(string contentFolder)
     {
@@ -44,11 +41,6 @@ public sealed class VideoSettings
         if (read is null || !(read.RewardedSeconds > 0f) || float.IsInfinity(read.RewardedSeconds))
         {
             throw new ContentException(file, "", "rewardedSeconds", "the rewarded countdown must be finite and above 0");
-        }
-
-        if (!(read.BreakSeconds >= 0f) || float.IsInfinity(read.BreakSeconds))
-        {
-            throw new ContentException(file, "", "breakSeconds", "the break countdown must be finite and 0 or more");
         }
 
         return read;
