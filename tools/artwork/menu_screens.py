@@ -151,7 +151,7 @@ for t, (title, field, picture, levels, color) in enumerate(districts):
             image("Picture", "menus/" + picture, rect((0.5, 0.5), (0, 40), (640, 440))),
             label("Name", "The " + title.lower(), 64, rect((0.5, 0), (0, 70), (700, 80), (0.5, 0)), "#4A2C17"),
             label("Levels", "Levels %d to %d" % (first, last), 36, rect((0.5, 0), (0, 28), (700, 44), (0.5, 0)), "#8A6A4A")]),
-        obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536B0", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
+        obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
         *tiles]))
     tabs.append(text_button(title + "Tab", rect((0.5, 1), (-360 + t * 360, -210), (300, 92), (0.5, 1)), color, "#00000055", title,
                             [("LevelMenu", "LevelMenu", "Open" + title)], size=46))
@@ -161,12 +161,15 @@ level_ui = obj(UI, [{"type": "Canvas"}], [
     *tabs,
     *shadowed("Title", "Choose a level", 84, rect((0.5, 1), (0, -50), (1000, 110), (0.5, 1)), "#FFF4D6", "#1B3A5C", 5),
     icon_button("MenuButton", rect((0, 1), (50, -40), (120, 120), (0, 1)), *BLUE, "menus/IconHome", [("LevelMenu", "LevelMenu", "GoToMenu")]),
+    obj("LockedNotice", [rect((0.5, 1), (0, -310), (900, 68), (0.5, 1)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 34, "raycastTarget": False}],
+        [label("Text", "", 44, rect((0.5, 0.5), (0, 0), (880, 60)), "#FFE08A")], active=False),
 ])
 level_scene = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#9ED4EE"}]},
     {"name": "Backdrop", "template": "BackdropShop", "set": {"BackGround": {"player": "Camera"}}},
     obj("LevelMenu", [{"type": "LevelMenu", "office": "Ui/Pages/Office", "shop": "Ui/Pages/Shop", "factory": "Ui/Pages/Factory",
                        "buttons": button_paths, "stars": star_paths, "lockedSprite": "menus/LevelLocked",
+                       "lockedNotice": "Ui/LockedNotice", "lockedText": "Ui/LockedNotice/Text",
                        "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"},
                       {"type": "AudioSource", "output": "Music"}, {"type": "BackgroundMusic"}]),
     level_ui]
@@ -184,7 +187,7 @@ def score_row(name, caption, y, value_color, coin=False):
 
 win = obj("WinScreen", [{"type": "Canvas", "orderInLayer": 20}, {"type": "AudioSource", "output": "Sound"},
                         {"type": "WinMenu", "_multiplyButton": "Dim/Card/MultiplyButton", "_addButton": "Dim/Card/AddButton",
-                         "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10}],
+                         "_nextButton": "Dim/Card/NextButton", "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10}],
           [dim("Dim", [card("Card", (1000, 920), [
               ribbon("Ribbon", "Level complete!", 700, *GREEN),
               image("Stars", "menus/StarsBig", rect((0.5, 1), (0, -190), (420, 170))),
