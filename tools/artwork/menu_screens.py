@@ -73,6 +73,23 @@ link_panel = dim("LinkPanel", [
         label("Address", "", 40, rect((0.5, 0.5), (0, -30), (1000, 60)), "#1D5696"),
         text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [("Menu", "PanelSwitch", "Close")]),
     ])])
+privacy_lines = [("preferences.json", "your settings, unlocked levels and scores"),
+                 ("cloud/", "your saved games"),
+                 ("analytics.jsonl", "which stages were lost, and what you chose next"),
+                 ("logs/", "what the game did, to help fix faults")]
+privacy_panel = dim("PrivacyPanel", [
+    card("Card", (1300, 820), [
+        ribbon("Ribbon", "Your privacy", 620, *TEAL),
+        label("Body", "Brickbat sends nothing anywhere. What it keeps stays on this computer:", 40,
+              rect((0.5, 1), (0, -110), (1200, 60), (0.5, 1)), "#4A2C17"),
+        *[obj("Line%d" % i, [rect((0.5, 1), (0, -200 - i * 70), (1100, 60), (0.5, 1))], [
+            label("File", f, 38, rect((0, 0.5), (0, 0), (380, 56), (0, 0.5)), "#1D5696", "Left"),
+            label("What", what, 36, rect((0, 0.5), (400, 0), (700, 56), (0, 0.5)), "#4A2C17", "Left")])
+          for i, (f, what) in enumerate(privacy_lines)],
+        label("FolderCaption", "All of it is in this folder:", 36, rect((0.5, 1), (0, -500), (1200, 50), (0.5, 1)), "#8A6A4A"),
+        label("Folder", "", 34, rect((0.5, 1), (0, -555), (1200, 50), (0.5, 1)), "#1D5696"),
+        text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [(at("PrivacyButton"), "PrivatePolicy", "CloseInGame")]),
+    ])])
 splash = dim("Splash", [
     obj("Glow", [rect((0.5, 0.5), (0, 110), (1300, 760)), {"type": "Panel", "color": "#24334D", "cornerRadius": 380, "raycastTarget": False}]),
     obj("Logo", [rect((0.5, 0.5), (0, 170), (10, 10)), {"type": "SkeletonGraphic", "skeletonData": "Logo", "animationName": "idle", "pixelsPerUnit": 135}]),
@@ -85,10 +102,12 @@ splash = dim("Splash", [
 round_buttons = []
 for i, (name, caption, icon, color, cs, extra) in enumerate([
         ("SettingsButton", "Settings", "menus/IconGear", GREY, [menu_calls("OpenSettings")], None),
-        ("RateButton", "Rate", "menus/IconStar", GOLD, [(at("RateButton"), "Rate", "OpenMarket")], [{"type": "Rate"}]),
-        ("PrivacyButton", "Privacy", "menus/IconShield", TEAL, [(at("PrivacyButton"), "PrivatePolicy", "OpenPrivacyPolicy")], [{"type": "PrivatePolicy"}]),
-        ("CreditsButton", "Credits", "menus/IconInfo", PURPLE, [(at("CreditsButton"), "PanelSwitch", "Open")], [{"type": "PanelSwitch", "panel": at("CreditsPanel")}])]):
-    round_buttons.append(icon_button(name, rect((0.5, 0), (-270 + i * 180, 110), (130, 130), (0.5, 0)), *color, icon, cs, caption, extra, "#FFFFFF", "#1B2536B8"))
+        ("PrivacyButton", "Privacy", "menus/IconShield", TEAL, [(at("PrivacyButton"), "PrivatePolicy", "OpenPrivacyPolicy")],
+         [{"type": "PrivatePolicy", "inGame": at("PrivacyPanel"), "dataFolder": at("PrivacyPanel/Card/Folder")}]),
+        ("CreditsButton", "Credits", "menus/IconInfo", PURPLE, [(at("CreditsButton"), "PanelSwitch", "Open")], [{"type": "PanelSwitch", "panel": at("CreditsPanel")}]),
+        # Last, so that the row stays centred when it hides itself for want of a store page.
+        ("RateButton", "Rate", "menus/IconStar", GOLD, [(at("RateButton"), "Rate", "OpenMarket")], [{"type": "Rate"}])]):
+    round_buttons.append(icon_button(name, rect((0.5, 0), (-180 + i * 180, 110), (130, 130), (0.5, 0)), *color, icon, cs, caption, extra, "#FFFFFF", "#1B2536B8"))
 
 ui = obj(UI, [{"type": "Canvas"}], [
     obj("Logo", [rect((0.5, 1), (-40, -300), (10, 10)), {"type": "SkeletonGraphic", "skeletonData": "Logo", "pixelsPerUnit": 100}]),
@@ -100,7 +119,7 @@ ui = obj(UI, [{"type": "Canvas"}], [
         label("Caption", "Total score", 30, rect((0, 1), (130, -14), (300, 36), (0, 1)), "#C9D3E0", "Left"),
         label("Score", "0", 54, rect((0, 0), (130, 12), (300, 60), (0, 0)), "#FFE08A", "Left")]),
     *round_buttons,
-    settings_panel, reset_panel, credits_panel, link_panel, splash])
+    settings_panel, reset_panel, credits_panel, link_panel, privacy_panel, splash])
 
 world = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#8FCDEB"}]},
