@@ -26,6 +26,7 @@ public static class GameStartup
             Services = DesktopServices(dataFolder, contentFolder),
             LogSinks = [new ConsoleLogSink(), new FileLogSink(dataFolder)],
         });
+        runtime.Logger.ShowDebug = options.DebugLog;
         GameModule.Register(runtime);
         return runtime;
     }

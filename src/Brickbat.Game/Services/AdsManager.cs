@@ -141,7 +141,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         var level = Level.Instance;
         level.showWinAd = false;
-        Log.Info("playAgain");
+        Log.Debug("playAgain");
         var stage = level.currentStage;
         stageToLoad = stage;
         if (stage == 3)
@@ -162,7 +162,7 @@ public sealed class AdsManager : Singleton<AdsManager>
             ReloadActiveScene();
         }
 
-        Log.Info(score.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(score.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void AddMultiplyPrize()
