@@ -180,8 +180,8 @@ level_ui = obj(UI, [{"type": "Canvas"}], [
     *tabs,
     *shadowed("Title", "Choose a level", 84, rect((0.5, 1), (0, -50), (1000, 110), (0.5, 1)), "#FFF4D6", "#1B3A5C", 5),
     icon_button("MenuButton", rect((0, 1), (50, -40), (120, 120), (0, 1)), *BLUE, "menus/IconHome", [("LevelMenu", "LevelMenu", "GoToMenu")]),
-    obj("LockedNotice", [rect((0.5, 1), (0, -310), (900, 68), (0.5, 1)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 34, "raycastTarget": False}],
-        [label("Text", "", 44, rect((0.5, 0.5), (0, 0), (880, 60)), "#FFE08A")], active=False),
+    obj("LockedNotice", [rect((0.5, 1), (0, -318), (760, 56), (0.5, 1)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 28, "raycastTarget": False}],
+        [label("Text", "", 38, rect((0.5, 0.5), (0, 0), (740, 50)), "#FFE08A")], active=False),
 ])
 level_scene = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#9ED4EE"}]},
