@@ -88,7 +88,7 @@ privacy_panel = dim("PrivacyPanel", [
           for i, (f, what) in enumerate(privacy_lines)],
         label("FolderCaption", "All of it is in this folder:", 36, rect((0.5, 1), (0, -500), (1200, 50), (0.5, 1)), "#8A6A4A"),
         label("Folder", "", 34, rect((0.5, 1), (0, -555), (1200, 50), (0.5, 1)), "#1D5696"),
-        text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [(at("PrivacyButton"), "PrivatePolicy", "CloseInGame")]),
+        text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [(at("PrivacyButton"), "PanelSwitch", "Close")]),
     ])])
 splash = dim("Splash", [
     obj("Glow", [rect((0.5, 0.5), (0, 110), (1300, 760)), {"type": "Panel", "color": "#24334D", "cornerRadius": 380, "raycastTarget": False}]),
@@ -103,7 +103,8 @@ round_buttons = []
 for i, (name, caption, icon, color, cs, extra) in enumerate([
         ("SettingsButton", "Settings", "menus/IconGear", GREY, [menu_calls("OpenSettings")], None),
         ("PrivacyButton", "Privacy", "menus/IconShield", TEAL, [(at("PrivacyButton"), "PrivatePolicy", "OpenPrivacyPolicy")],
-         [{"type": "PrivatePolicy", "inGame": at("PrivacyPanel"), "dataFolder": at("PrivacyPanel/Card/Folder")}]),
+         [{"type": "PrivatePolicy", "inGame": at("PrivacyButton"), "dataFolder": at("PrivacyPanel/Card/Folder")},
+          {"type": "PanelSwitch", "panel": at("PrivacyPanel")}]),
         ("CreditsButton", "Credits", "menus/IconInfo", PURPLE, [(at("CreditsButton"), "PanelSwitch", "Open")], [{"type": "PanelSwitch", "panel": at("CreditsPanel")}]),
         # Last, so that the row stays centred when it hides itself for want of a store page.
         ("RateButton", "Rate", "menus/IconStar", GOLD, [(at("RateButton"), "Rate", "OpenMarket")], [{"type": "Rate"}])]):

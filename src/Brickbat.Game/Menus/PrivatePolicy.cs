@@ -9,13 +9,13 @@ namespace Brickbat.Game.Menus;
 /// Opens the maker's privacy policy; without a real address, a panel in the game tells what the game keeps and in
 /// which folder, so a player never meets a placeholder page.
 /// </summary>
-public sealed class PrivatePolicy : Component, IBackHandler
+public sealed class PrivatePolicy : Component
 {
     /// <summary>The policy's address; empty takes the deployment's setting.</summary>
     public string address = "";
 
-    /// <summary>The panel that tells what is kept where.</summary>
-    public SceneObject? inGame;
+    /// <summary>The panel that tells what is kept where (its switch also closes it on Esc).</summary>
+    public PanelSwitch? inGame;
 
     /// <summary>Shows the folder everything is kept in.</summary>
     public TextLabel? dataFolder;
@@ -30,19 +30,6 @@ public sealed class PrivatePolicy : Component, IBackHandler
         }
 
         dataFolder?.text = Runtime.Current.Options.DataFolder;
-        inGame?.SetActive(true);
-    }
-
-    public void CloseInGame() => inGame?.SetActive(false);
-
-    public bool GoBack()
-    {
-        if (inGame is not { ActiveSelf: true })
-        {
-            return false;
-        }
-
-        CloseInGame();
-        return true;
+        inGame?.Open();
     }
 }

@@ -103,7 +103,9 @@ public sealed class LinkTests : IDisposable
         var panel = new SceneObject("PrivacyPanel");
         panel.SetActive(false);
         var policy = new SceneObject("Privacy").AddComponent<PrivatePolicy>();
-        (policy.address, policy.inGame) = (address, panel);
+        policy.address = address;
+        policy.inGame = policy.SceneObject.AddComponent<PanelSwitch>();
+        policy.inGame.panel = panel;
         policy.dataFolder = new SceneObject("Folder").AddComponent<TextLabel>();
         AddRoots(panel, policy.SceneObject, policy.dataFolder.SceneObject);
         return (policy, panel, policy.dataFolder);
