@@ -73,6 +73,23 @@ link_panel = dim("LinkPanel", [
         label("Address", "", 40, rect((0.5, 0.5), (0, -30), (1000, 60)), "#1D5696"),
         text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [("Menu", "PanelSwitch", "Close")]),
     ])])
+privacy_lines = [("preferences.json", "your settings, unlocked levels and scores"),
+                 ("cloud/", "your saved games"),
+                 ("analytics.jsonl", "which stages were lost, and what you chose next"),
+                 ("logs/", "what the game did, to help fix faults")]
+privacy_panel = dim("PrivacyPanel", [
+    card("Card", (1300, 820), [
+        ribbon("Ribbon", "Your privacy", 620, *TEAL),
+        label("Body", "Brickbat sends nothing anywhere. What it keeps stays on this computer:", 40,
+              rect((0.5, 1), (0, -110), (1200, 60), (0.5, 1)), "#4A2C17"),
+        *[obj("Line%d" % i, [rect((0.5, 1), (0, -200 - i * 70), (1100, 60), (0.5, 1))], [
+            label("File", f, 38, rect((0, 0.5), (0, 0), (380, 56), (0, 0.5)), "#1D5696", "Left"),
+            label("What", what, 36, rect((0, 0.5), (400, 0), (700, 56), (0, 0.5)), "#4A2C17", "Left")])
+          for i, (f, what) in enumerate(privacy_lines)],
+        label("FolderCaption", "All of it is in this folder:", 36, rect((0.5, 1), (0, -500), (1200, 50), (0.5, 1)), "#8A6A4A"),
+        label("Folder", "", 34, rect((0.5, 1), (0, -555), (1200, 50), (0.5, 1)), "#1D5696"),
+        text_button("OkButton", rect((0.5, 0), (0, 50), (300, 100), (0.5, 0)), *GREEN, "OK", [(at("PrivacyButton"), "PanelSwitch", "Close")]),
+    ])])
 splash = dim("Splash", [
     obj("Glow", [rect((0.5, 0.5), (0, 110), (1300, 760)), {"type": "Panel", "color": "#24334D", "cornerRadius": 380, "raycastTarget": False}]),
     obj("Logo", [rect((0.5, 0.5), (0, 170), (10, 10)), {"type": "SkeletonGraphic", "skeletonData": "Logo", "animationName": "idle", "pixelsPerUnit": 135}]),
@@ -85,10 +102,13 @@ splash = dim("Splash", [
 round_buttons = []
 for i, (name, caption, icon, color, cs, extra) in enumerate([
         ("SettingsButton", "Settings", "menus/IconGear", GREY, [menu_calls("OpenSettings")], None),
-        ("RateButton", "Rate", "menus/IconStar", GOLD, [(at("RateButton"), "Rate", "OpenMarket")], [{"type": "Rate"}]),
-        ("PrivacyButton", "Privacy", "menus/IconShield", TEAL, [(at("PrivacyButton"), "PrivatePolicy", "OpenPrivacyPolicy")], [{"type": "PrivatePolicy"}]),
-        ("CreditsButton", "Credits", "menus/IconInfo", PURPLE, [(at("CreditsButton"), "PanelSwitch", "Open")], [{"type": "PanelSwitch", "panel": at("CreditsPanel")}])]):
-    round_buttons.append(icon_button(name, rect((0.5, 0), (-270 + i * 180, 110), (130, 130), (0.5, 0)), *color, icon, cs, caption, extra, "#FFFFFF", "#1B2536B8"))
+        ("PrivacyButton", "Privacy", "menus/IconShield", TEAL, [(at("PrivacyButton"), "PrivatePolicy", "OpenPrivacyPolicy")],
+         [{"type": "PrivatePolicy", "inGame": at("PrivacyButton"), "dataFolder": at("PrivacyPanel/Card/Folder")},
+          {"type": "PanelSwitch", "panel": at("PrivacyPanel")}]),
+        ("CreditsButton", "Credits", "menus/IconInfo", PURPLE, [(at("CreditsButton"), "PanelSwitch", "Open")], [{"type": "PanelSwitch", "panel": at("CreditsPanel")}]),
+        # Last, so that the row stays centred when it hides itself for want of a store page.
+        ("RateButton", "Rate", "menus/IconStar", GOLD, [(at("RateButton"), "Rate", "OpenMarket")], [{"type": "Rate"}])]):
+    round_buttons.append(icon_button(name, rect((0.5, 0), (-180 + i * 180, 110), (130, 130), (0.5, 0)), *color, icon, cs, caption, extra, "#FFFFFF", "#1B2536B8"))
 
 ui = obj(UI, [{"type": "Canvas"}], [
     obj("Logo", [rect((0.5, 1), (-40, -300), (10, 10)), {"type": "SkeletonGraphic", "skeletonData": "Logo", "pixelsPerUnit": 100}]),
@@ -100,7 +120,7 @@ ui = obj(UI, [{"type": "Canvas"}], [
         label("Caption", "Total score", 30, rect((0, 1), (130, -14), (300, 36), (0, 1)), "#C9D3E0", "Left"),
         label("Score", "0", 54, rect((0, 0), (130, 12), (300, 60), (0, 0)), "#FFE08A", "Left")]),
     *round_buttons,
-    settings_panel, reset_panel, credits_panel, link_panel, splash])
+    settings_panel, reset_panel, credits_panel, link_panel, privacy_panel, splash])
 
 world = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#8FCDEB"}]},
@@ -151,7 +171,7 @@ for t, (title, field, picture, levels, color) in enumerate(districts):
             image("Picture", "menus/" + picture, rect((0.5, 0.5), (0, 40), (640, 440))),
             label("Name", "The " + title.lower(), 64, rect((0.5, 0), (0, 70), (700, 80), (0.5, 0)), "#4A2C17"),
             label("Levels", "Levels %d to %d" % (first, last), 36, rect((0.5, 0), (0, 28), (700, 44), (0.5, 0)), "#8A6A4A")]),
-        obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536B0", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
+        obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
         *tiles]))
     tabs.append(text_button(title + "Tab", rect((0.5, 1), (-360 + t * 360, -210), (300, 92), (0.5, 1)), color, "#00000055", title,
                             [("LevelMenu", "LevelMenu", "Open" + title)], size=46))
@@ -161,12 +181,15 @@ level_ui = obj(UI, [{"type": "Canvas"}], [
     *tabs,
     *shadowed("Title", "Choose a level", 84, rect((0.5, 1), (0, -50), (1000, 110), (0.5, 1)), "#FFF4D6", "#1B3A5C", 5),
     icon_button("MenuButton", rect((0, 1), (50, -40), (120, 120), (0, 1)), *BLUE, "menus/IconHome", [("LevelMenu", "LevelMenu", "GoToMenu")]),
+    obj("LockedNotice", [rect((0.5, 1), (0, -318), (760, 56), (0.5, 1)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 28, "raycastTarget": False}],
+        [label("Text", "", 38, rect((0.5, 0.5), (0, 0), (740, 50)), "#FFE08A")], active=False),
 ])
 level_scene = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#9ED4EE"}]},
     {"name": "Backdrop", "template": "BackdropShop", "set": {"BackGround": {"player": "Camera"}}},
     obj("LevelMenu", [{"type": "LevelMenu", "office": "Ui/Pages/Office", "shop": "Ui/Pages/Shop", "factory": "Ui/Pages/Factory",
                        "buttons": button_paths, "stars": star_paths, "lockedSprite": "menus/LevelLocked",
+                       "lockedNotice": "Ui/LockedNotice", "lockedText": "Ui/LockedNotice/Text",
                        "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"},
                       {"type": "AudioSource", "output": "Music"}, {"type": "BackgroundMusic"}]),
     level_ui]
@@ -184,7 +207,7 @@ def score_row(name, caption, y, value_color, coin=False):
 
 win = obj("WinScreen", [{"type": "Canvas", "orderInLayer": 20}, {"type": "AudioSource", "output": "Sound"},
                         {"type": "WinMenu", "_multiplyButton": "Dim/Card/MultiplyButton", "_addButton": "Dim/Card/AddButton",
-                         "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10}],
+                         "_nextButton": "Dim/Card/NextButton", "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10}],
           [dim("Dim", [card("Card", (1000, 920), [
               ribbon("Ribbon", "Level complete!", 700, *GREEN),
               image("Stars", "menus/StarsBig", rect((0.5, 1), (0, -190), (420, 170))),

@@ -60,7 +60,7 @@ public sealed class DesktopGame : IDisposable
             return error.ExitCode;
         }
 
-        using var log = new RunLog(dataFolder);
+        using var log = new RunLog(dataFolder) { ShowDebug = options.DebugLog };
         try
         {
             return Run(options, log);

@@ -30,6 +30,7 @@ public static class GameStartup
             // The run's log outlives the runtime, so the reason for a failed start still reaches the file.
             DisposeLogSinks = false,
         });
+        runtime.Logger.ShowDebug = log.ShowDebug;
         GameModule.Register(runtime);
         // Read now, though only a panel uses it: a damaged file is in the log from the start.
         _ = GamesFrontSettings.Read();

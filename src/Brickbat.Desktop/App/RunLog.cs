@@ -27,6 +27,9 @@ public sealed class RunLog : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>Whether the game's debug traces reach the sinks too (<c>--debug-log</c>).</summary>
+    public bool ShowDebug { get; init; }
+
     public string FilePath => file.FilePath;
 
     /// <summary>For the runtime, which must leave them open (<c>DisposeLogSinks = false</c>).</summary>

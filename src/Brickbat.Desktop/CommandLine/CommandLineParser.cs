@@ -14,6 +14,7 @@ public static class CommandLineParser
           --frames N          quit after N frames
           --screenshot FILE   write the last drawn frame (1920x1080) to FILE as PNG at exit
           --mute              run without sound
+          --debug-log         write the game's debug traces to the log too
           --export-sounds DIR write every clip and music loop as a WAV file into DIR, then exit
           --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
                               clear it, and write them to content/solutions/LEVEL.json
@@ -58,6 +59,7 @@ public static class CommandLineParser
     {
         "--help" or "-h" => options with { ShowHelp = cursor.Flag() },
         "--mute" => options with { Mute = cursor.Flag() },
+        "--debug-log" => options with { DebugLog = cursor.Flag() },
         "--scene" => options with { Scene = cursor.Value() },
         "--stage" => options with { Stage = StageNumber(cursor.Value()) },
         "--data-dir" => options with { DataDirectory = cursor.Value() },

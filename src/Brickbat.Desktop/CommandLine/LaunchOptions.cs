@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Write the game's debug traces to the log too.</summary>
+    public bool DebugLog { get; init; }
+
     /// <summary>Write the sound bank and music as WAV files into this folder instead of playing.</summary>
     public string? ExportSoundsFolder { get; init; }
 

@@ -9,7 +9,8 @@ namespace Brickbat.Desktop.Services;
 /// <summary>
 /// Rewarded videos as an in-game break drawn over the game: a countdown and a close button. A video closed after the
 /// whole countdown counts as watched. Without a valid application key, or with videos switched off in the settings,
-/// none is available, and the game hides its offers.
+/// none is available, and the game hides its offers. The desktop has no ad network, so the break without prize is
+/// always declined: the player only ever sees a video they asked for.
 /// </summary>
 public sealed class OverlayRewardedVideo : IRewardedVideo
 {
@@ -39,11 +40,12 @@ public sealed class OverlayRewardedVideo : IRewardedVideo
     public void ValidateIntegration()
     {
         var childDirected = metaData.TryGetValue("is_child_directed", out var value) ? value : "unset";
-        Log.Info($"Rewarded videos: {(keyAccepted && settings.Enabled ? "ready" : "off")}; placements {AdsManager.DefaultPlacement}, " +
-                 $"{AdsManager.LongPlacement}, {AdsManager.MultiplyPlacement}; child-directed {childDirected}.");
+        Log.Info($"Rewarded videos: {(keyAccepted && settings.Enabled ? "ready" : "off")}; placements {AdsManager.LongPlacement}, " +
+                 $"{AdsManager.MultiplyPlacement} (\"{AdsManager.DefaultPlacement}\", without prize, is declined); child-directed {childDirected}.");
     }
 
-    public bool IsAvailable(string placement) => keyAccepted && settings.Enabled && showing is null;
+    public bool IsAvailable(string placement) =>
+        placement != AdsManager.DefaultPlacement && keyAccepted && settings.Enabled && showing is null;
 
     public void SetPaused(bool paused) => this.paused = paused;
 
@@ -58,9 +60,8 @@ public sealed class OverlayRewardedVideo : IRewardedVideo
 
         var overlay = runtime.Content.GetTemplate(OverlayTemplate).Instantiate(Vector2.Zero);
         runtime.Scenes.KeepAcrossLoads(overlay);
-        var rewarded = placement != AdsManager.DefaultPlacement;
         showing = overlay.AddComponent<VideoBreak>();
-        showing.Begin(this, rewarded ? settings.RewardedSeconds : settings.BreakSeconds, rewarded, watched =>
+        showing.Begin(this, settings.RewardedSeconds, watched =>
         {
             showing = null;
             closed(watched);

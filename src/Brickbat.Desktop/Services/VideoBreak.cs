@@ -15,33 +15,27 @@ public sealed class VideoBreak : Component, IBackHandler
     private Action<bool>? closed;
     private float seconds;
     private float elapsed;
-    private bool rewarded;
     private TextLabel? countdown;
     private Slider? progress;
-    private Button? closeButton;
     private int shownSeconds = -1;
 
     public bool Finished => elapsed >= seconds;
 
-    public bool CanClose => rewarded || Finished;
-
-    public void Begin(OverlayRewardedVideo owner, float length, bool withPrize, Action<bool> whenClosed)
+    public void Begin(OverlayRewardedVideo owner, float length, Action<bool> whenClosed)
     {
         service = owner;
         seconds = length;
-        rewarded = withPrize;
         closed = whenClosed;
         countdown = SceneObject.Find("Backdrop/Countdown")?.GetComponent<TextLabel>();
         progress = SceneObject.Find("Backdrop/Screen/Progress")?.GetComponent<Slider>();
-        closeButton = SceneObject.Find("Backdrop/CloseButton")?.GetComponent<Button>();
-        closeButton?.onClick.AddListener(Close);
+        SceneObject.Find("Backdrop/CloseButton")?.GetComponent<Button>()?.onClick.AddListener(Close);
         Refresh();
     }
 
-    /// <summary>Ends the video: watched when the whole countdown has run.</summary>
+    /// <summary>Ends the video: watched when the whole countdown has run. The player may close it at any time.</summary>
     public void Close()
     {
-        if (closed is not { } report || !CanClose)
+        if (closed is not { } report)
         {
             return;
         }
@@ -69,7 +63,6 @@ public sealed class VideoBreak : Component, IBackHandler
     private void Refresh()
     {
         progress?.SetValueWithoutNotify(seconds > 0f ? elapsed / seconds : 1f);
-        closeButton?.SceneObject.SetActive(CanClose);
         var left = (int)MathF.Ceiling(seconds - elapsed);
         if (left == shownSeconds || countdown is null)
         {
@@ -77,8 +70,6 @@ public sealed class VideoBreak : Component, IBackHandler
         }
 
         shownSeconds = left;
-        countdown.text = left > 0
-            ? (rewarded ? $"Your reward in {left} s. Closing now gives no reward." : $"You can close this in {left} s.")
-            : (rewarded ? "Reward earned! Close to collect it." : "Thanks for watching. Close to go on.");
+        countdown.text = left > 0 ? $"Your reward in {left} s. Closing now gives no reward." : "Reward earned! Close to collect it.";
     }
 }

@@ -9,10 +9,10 @@ public sealed class VideoSettings
 {
     public const string SettingsName = "videos";
 
-    /// <summary>Longest countdown either video may have; beyond it a value is a slip of the keyboard.</summary>
+    /// <summary>Longest countdown a video may have; beyond it a value is a slip of the keyboard.</summary>
     public const float MaxSeconds = 300f;
 
-    private static readonly VideoSettings Defaults = new() { Enabled = true, RewardedSeconds = 15f, BreakSeconds = 5f };
+    private static readonly VideoSettings Defaults = new() { Enabled = true, RewardedSeconds = 15f };
 
     /// <summary>False: no video is ever available, and the offers hide.</summary>
     [JsonPropertyName("enabled")]
@@ -20,9 +20,6 @@ public sealed class VideoSettings
 
     [JsonPropertyName("rewardedSeconds")]
     public required float RewardedSeconds { get; init; }
-
-    [JsonPropertyName("breakSeconds")]
-    public required float BreakSeconds { get; init; }
 
     /// <summary>Reads the settings before a runtime exists; a bad value is logged and its default used.</summary>
     public static VideoSettings Read(string contentFolder, Logger log)
@@ -34,8 +31,6 @@ public sealed class VideoSettings
             Enabled = read.Enabled,
             RewardedSeconds = file.Checked("rewardedSeconds", read.RewardedSeconds, read.RewardedSeconds is > 0f and <= MaxSeconds,
                 $"the rewarded countdown is above 0 and at most {MaxSeconds} seconds", Defaults.RewardedSeconds),
-            BreakSeconds = file.Checked("breakSeconds", read.BreakSeconds, read.BreakSeconds is >= 0f and <= MaxSeconds,
-                $"the break countdown is 0 to {MaxSeconds} seconds", Defaults.BreakSeconds),
         };
     }
 }

@@ -4,7 +4,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level <= LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(LogLine.Format(level, message));
     }
 }

@@ -7,6 +7,9 @@ public static class Log
 {
     private static readonly ConsoleLogSink Fallback = new();
 
+    /// <summary>A trace for whoever asked for them (<see cref="Logger.ShowDebug"/>); dropped otherwise.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

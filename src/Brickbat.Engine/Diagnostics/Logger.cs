@@ -6,6 +6,9 @@ public sealed class Logger
     private readonly List<ILogSink> sinks = [];
     private readonly Lock gate = new();
 
+    /// <summary>Whether debug lines reach the sinks; off, they cost a comparison.</summary>
+    public bool ShowDebug { get; set; }
+
     public void AddSink(ILogSink sink)
     {
         lock (gate)
@@ -24,6 +27,11 @@ public sealed class Logger
 
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !ShowDebug)
+        {
+            return;
+        }
+
         lock (gate)
         {
             foreach (var sink in sinks)

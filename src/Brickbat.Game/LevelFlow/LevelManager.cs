@@ -209,14 +209,14 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public void EnableCheck()
     {
-        Log.Info("enableCheck");
+        Log.Debug("enableCheck");
         if (CheckerOf(Level.Instance.currentStage) is not { } checker)
         {
             return;
         }
 
         checker.check = true;
-        Log.Info("check" + Level.Instance.currentStage);
+        Log.Debug("check" + Level.Instance.currentStage);
     }
 
     /// <summary>

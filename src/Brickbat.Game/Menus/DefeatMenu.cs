@@ -5,8 +5,11 @@ using Brickbat.Game.Services;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>The defeat screen: restart the lost stage, skip it for a video, or leave; the choice goes to analytics.</summary>
-public sealed class DefeatMenu : Component
+/// <summary>
+/// The defeat screen: restart the lost stage, skip it for a video, or leave; the choice goes to analytics. Esc leads to
+/// the level selection, as its Levels button does.
+/// </summary>
+public sealed class DefeatMenu : Component, IBackHandler
 {
     /// <summary>The offer to skip the stage for a video; hidden while no video can be had, so it never leads nowhere.</summary>
     [LevelData]
@@ -32,6 +35,17 @@ public sealed class DefeatMenu : Component
     {
         AnalyticsManager.LosePanelButtonOnClick("Level Select Button");
         Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
+    }
+
+    public bool GoBack()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        LevelSelect();
+        return true;
     }
 
     public void BackToMenu() => Runtime.Current.Scenes.Load(SceneNames.MainMenu);

@@ -23,14 +23,14 @@ public sealed class LevelLoader : Singleton<LevelLoader>
 
         foreach (var district in handler.Children)
         {
-            Log.Info(district.Name);
+            Log.Debug(district.Name);
             buttons.AddRange(district.Children);
         }
 
         for (var i = 0; i < buttons.Count; i++)
         {
             var level = (i + 1).ToString(CultureInfo.InvariantCulture);
-            Log.Info(level);
+            Log.Debug(level);
             buttons[i].GetComponent<Button>()?.onClick.AddListener(() => LoadScene(level));
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
@@ -19,6 +21,11 @@ public sealed class LevelMenu : Component, IBackHandler
     /// <summary>How long the screen waits for a signed-in player's stored game before it shows the local progress.</summary>
     public const float CloudReadPatience = 3f;
 
+    public const float LockedNoticeSeconds = 2.5f;
+    public const float ShakeSeconds = 0.4f;
+    public const float ShakePixels = 14f;
+    public const float ShakesPerSecond = 10f;
+
     public SceneObject? shop;
     public SceneObject? office;
     public SceneObject? factory;
@@ -28,8 +35,16 @@ public sealed class LevelMenu : Component, IBackHandler
     public Sprite? zeroStars;
     public Sprite? threeStars;
 
+    /// <summary>Shown for a while when a locked level is pressed, with its text saying how to open it.</summary>
+    public SceneObject? lockedNotice;
+    public TextLabel? lockedText;
+
     private bool _isNotStart;
     private ClickSound? _clickSound;
+    private Sequence? _noticeTimer;
+    private Sequence? _shake;
+    private UiRect? _shaking;
+    private Vector2 _shakingHome;
 
     /// <summary>True once the screen has set itself up.</summary>
     public bool IsReady => _isNotStart;
@@ -58,10 +73,17 @@ public sealed class LevelMenu : Component, IBackHandler
 
     public void OpenFactory() => OpenDistrict(factory);
 
+    /// <summary>Loads an unlocked level; a locked one shakes its button and says which win opens it.</summary>
     public void OpenLevel(string level)
     {
-        Runtime.Current.Scenes.Load(level);
         _clickSound?.PlayOnClickSound();
+        if (LockedNumber(level) is { } locked)
+        {
+            RefuseLocked(locked);
+            return;
+        }
+
+        Runtime.Current.Scenes.Load(level);
     }
 
     public void GoToMenu()
@@ -136,12 +158,62 @@ public sealed class LevelMenu : Component, IBackHandler
         factory?.SetActive(page == factory);
     }
 
-    private void Lock(Image button)
+    /// <summary>A locked button keeps taking clicks, so that it can answer them; <see cref="OpenLevel"/> refuses it.</summary>
+    private void Lock(Image button) => button.sprite = lockedSprite;
+
+    /// <summary>The number of a level scene above the highest unlocked one, or null for any other scene name.</summary>
+    private static int? LockedNumber(string level)
     {
-        button.sprite = lockedSprite;
-        if (button.GetComponent<Button>() is { } control)
+        if (!level.StartsWith(SceneNames.LevelPrefix, StringComparison.Ordinal)
+            || !int.TryParse(level.AsSpan(SceneNames.LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            control.interactable = false;
+            return null;
         }
+
+        return number > GetLevel() ? number : null;
+    }
+
+    private void RefuseLocked(int number)
+    {
+        if (lockedText is not null)
+        {
+            lockedText.text = $"Win level {number - 1} to open it";
+        }
+
+        lockedNotice?.SetActive(true);
+        _noticeTimer?.Stop();
+        _noticeTimer = CallAfter(LockedNoticeSeconds, () => lockedNotice?.SetActive(false));
+        if (number - 1 < buttons.Length && buttons[number - 1].GetComponent<UiRect>() is { } rect)
+        {
+            Shake(rect);
+        }
+    }
+
+    private void Shake(UiRect rect)
+    {
+        _shake?.Stop();
+        PutBack();
+        _shaking = rect;
+        _shakingHome = rect.anchoredPosition;
+        _shake = StartSequence(Shaking());
+    }
+
+    private IEnumerator<Wait> Shaking()
+    {
+        for (var t = 0f; t < ShakeSeconds; t += Time.UnscaledDeltaTime)
+        {
+            var fade = 1f - (t / ShakeSeconds);
+            _shaking!.anchoredPosition = _shakingHome + new Vector2(ShakePixels * fade * MathF.Sin(t * ShakesPerSecond * MathF.Tau), 0f);
+            yield return Wait.NextFrame;
+        }
+
+        PutBack();
+    }
+
+    /// <summary>Puts a shaking button back where it stood, so a second press never shifts it for good.</summary>
+    private void PutBack()
+    {
+        _shaking?.anchoredPosition = _shakingHome;
+        _shaking = null;
     }
 }

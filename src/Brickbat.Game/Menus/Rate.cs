@@ -4,11 +4,34 @@ using Brickbat.Game.Services;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>Opens this game's page in the store, to rate it.</summary>
+/// <summary>Opens this game's page in the store, to rate it. Without a real store page the button hides itself.</summary>
 public sealed class Rate : Component
 {
-    public void OpenMarket() =>
-        LinkOpener.Open(ServiceSettings.Read().storePage + Runtime.Current.Services.ApplicationIdentifier);
+    /// <summary>The store page; empty takes the deployment's setting.</summary>
+    public string storePage = "";
+
+    public bool HasStorePage => ServiceSettings.IsPublicAddress(storePage);
+
+    protected override void OnStart()
+    {
+        if (storePage.Length == 0)
+        {
+            storePage = ServiceSettings.Read().storePage;
+        }
+
+        if (!HasStorePage)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    public void OpenMarket()
+    {
+        if (HasStorePage)
+        {
+            LinkOpener.Open(storePage + Runtime.Current.Services.ApplicationIdentifier);
+        }
+    }
 
     public void OpenMenu() => Runtime.Current.Scenes.Load(SceneNames.MainMenu);
 }

@@ -13,11 +13,11 @@ using Brickbat.Game.Services;
 namespace Brickbat.Game.Menus;
 
 /// <summary>
-/// The win screen: counts the total up by the level's score while counting the level score down, offers a video
-/// for 500 more points, and stores the new total whenever it is left.
+/// The win screen: shows the level's score and counts the total up by it, offers a video for 500 more points, and
+/// stores the new total whenever it is left. Esc leads to the level selection, as its Levels button does.
 /// </summary>
-/// <remarks>The two labels are the counters' state: each frame reads its number back from its label.</remarks>
-public sealed class WinMenu : Component
+/// <remarks>The total's label is the counter's state: each frame reads its number back from it.</remarks>
+public sealed class WinMenu : Component, IBackHandler
 {
     [LevelData]
     private Button? _multiplyButton = null;
@@ -37,13 +37,12 @@ public sealed class WinMenu : Component
     private AudioSource? _audioSource;
     private int _scoreInCurrentLevel;
     private bool _addingScore;
-    private bool _decreaseScore;
     private bool _isPause = true;
 
     /// <summary>The new total: the stored total, the level's score and every reward granted here.</summary>
     public int Result { get; set; }
 
-    public bool IsCounting => _addingScore || _decreaseScore;
+    public bool IsCounting => _addingScore;
 
     protected override void OnActivate()
     {
@@ -54,26 +53,37 @@ public sealed class WinMenu : Component
         }
 
         _isPause = true;
-        StartSequence(Pause(2f));
         _addingScore = true;
-        _decreaseScore = true;
         var level = Level.Instance;
-        if (level.showWinAd)
-        {
-            AdsManager.Instance.ShowVideo(AdsManager.DefaultPlacement);
-        }
-
-        OfferVideo(level.score != 0 ? _multiplyButton : _addButton);
-        // After the last level there is no next one: the selection, with every district complete, is the way on.
-        _nextButton?.SceneObject.SetActive(!IsLastLevel);
         _scoreInCurrentLevel = level.score;
-        // The count-down starts from the level's score, whichever label the screen was given.
-        _scoreInLevel?.SetText([], _scoreInCurrentLevel);
+        ShowLevelScore();
 
         // While signed in, the cloud record's total, once read: before that it is a fresh record's 0.
         var storedTotal = ProgressView.TotalScore();
         Result = TotalScore.Add(storedTotal, _scoreInCurrentLevel);
         text?.SetText([], storedTotal);
+
+        if (level.showWinAd)
+        {
+            AdsManager.Instance.ShowBreakBefore(SceneObject, Open);
+            return;
+        }
+
+        Open();
+    }
+
+    /// <summary>The screen is shown: the offers it can make now, and the count-up from the next frame.</summary>
+    private void Open()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        StartSequence(Pause(2f));
+        OfferVideo(_scoreInCurrentLevel != 0 ? _multiplyButton : _addButton);
+        // After the last level there is no next one: the selection, with every district complete, is the way on.
+        _nextButton?.SceneObject.SetActive(!IsLastLevel);
     }
 
     protected override void OnDeactivate()
@@ -98,7 +108,6 @@ public sealed class WinMenu : Component
         }
 
         IncreaseScore();
-        DeacreseScore();
     }
 
     public void IncreaseScore()
@@ -135,35 +144,14 @@ public sealed class WinMenu : Component
         text?.SetText([], value);
     }
 
-    public void DeacreseScore()
-    {
-        if (!_decreaseScore)
-        {
-            return;
-        }
-
-        if (Pointer.WentDown)
-        {
-            _audioSource?.Stop();
-            _scoreInLevel?.SetText([], 0);
-        }
-
-        var value = Shown(_scoreInLevel) - scorePerFrame;
-        if (value <= 0)
-        {
-            value = 0;
-            _decreaseScore = false;
-        }
-
-        _scoreInLevel?.SetText([], value);
-    }
-
     /// <summary>A watched reward: the running count jumps to its old target and runs on to the new one.</summary>
     public void SetRewardScore(int score)
     {
         text?.SetText([], Result);
         _addingScore = true;
         Result = TotalScore.Add(Result, score);
+        _scoreInCurrentLevel += score;
+        ShowLevelScore();
     }
 
     public void MultiplyScore() => AdsManager.Instance.ShowVideo(AdsManager.MultiplyPlacement);
@@ -202,6 +190,20 @@ public sealed class WinMenu : Component
         Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
         Save();
     }
+
+    public bool GoBack()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        LevelSelect();
+        return true;
+    }
+
+    /// <summary>The level's own score stays readable beside the total it is counted into.</summary>
+    private void ShowLevelScore() => _scoreInLevel?.SetText([], _scoreInCurrentLevel);
 
     /// <summary>Reads a counter back from its label; the labels only ever hold decimal integers.</summary>
     private static int Shown(TextLabel? label) =>

@@ -144,7 +144,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     {
         if (LocalSave is null)
         {
-            Log.Warning("SaveManager has no LocalSave; progress uses the standard keys.");
+            Log.Debug("SaveManager has no LocalSave; progress uses the standard keys.");
             LocalSave = Runtime.Current.Scenes.FindFirst<LocalSave>() ?? SceneObject.AddComponent<LocalSave>();
         }
 
@@ -152,7 +152,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             // Without a saved-game name nothing reaches the cloud, and the next start's sign-in would put the old
             // record over the progress made here.
-            Log.Warning("SaveManager has no GoogleServices; using the games service with the standard saved game.");
+            Log.Debug("SaveManager has no GoogleServices; using the games service with the standard saved game.");
             GoogleServices = Runtime.Current.Scenes.FindFirst<GoogleServices>() ?? OwnGoogleServices();
         }
     }

@@ -78,7 +78,7 @@ public sealed class ExplosiveObject : Component
         }
 
         var target = BlastReach.ObjectOf(collider);
-        Log.Info(target.Name);
+        Log.Debug(target.Name);
         if (target.GetComponent<ExplosiveObject>() is { } neighbour)
         {
             if (target.GetComponent<ExplosiveEnemy>() is { } enemy)
@@ -95,7 +95,7 @@ public sealed class ExplosiveObject : Component
         }
 
         var damage = DamageAt(power, target.Position, centre);
-        Log.Info(damage.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(damage.ToString(CultureInfo.InvariantCulture));
         if (target.GetComponent<Block>() is { } block)
         {
             block.GetDamage(damage);

@@ -5,6 +5,7 @@ using Brickbat.Engine.Platform;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Menus;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Services;
@@ -15,7 +16,7 @@ namespace Brickbat.Game.Services;
 /// </summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {
-    /// <summary>A video without prize: after wins and after every third lost level.</summary>
+    /// <summary>A video without prize: before the win screen and the defeat screen of every third lost level.</summary>
     public const string DefaultPlacement = "Default";
 
     /// <summary>The defeat screen's offer: skip the lost stage.</summary>
@@ -70,32 +71,56 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void OnApplicationPause(bool paused) => Videos.SetPaused(paused);
 
-    public void ShowVideo(string placement) => StartSequence(ShowPanel(placement));
+    public void ShowVideo(string placement) => StartSequence(ShowPanel(placement, watched =>
+    {
+        if (watched)
+        {
+            GetPrize(placement);
+        }
+    }));
 
     /// <summary>The panel for a second, then the video; its availability is the service's concern.</summary>
-    public IEnumerator<Wait> ShowPanel(string placement)
+    public IEnumerator<Wait> ShowPanel(string placement, Action<bool> closed)
     {
         img?.SetActive(true);
         yield return Wait.Seconds(PanelSeconds);
         img?.SetActive(false);
-        Videos.Show(placement, watched =>
-        {
-            if (watched)
-            {
-                GetPrize(placement);
-            }
-        });
+        Videos.Show(placement, closed);
     }
 
-    /// <summary>Counts a lost level; every third one shows the video without prize.</summary>
+    private static void NoPrize(bool watched) => _ = watched;
+
+    /// <summary>Counts a lost level; every third one shows the video without prize before the defeat screen.</summary>
     public void AddLose()
     {
         loseToRow++;
         if (loseToRow == LossesPerForcedVideo)
         {
             loseToRow = 0;
-            StartSequence(ShowPanel(DefaultPlacement));
+            ShowBreakBefore(Runtime.Current.Scenes.FindFirst<DefeatMenu>()?.SceneObject);
         }
+    }
+
+    /// <summary>
+    /// The video without prize, before a result panel opens: while one can be had, the panel's content waits hidden
+    /// until it closes, so a break never covers a result. A service without one is still asked (and declines), and
+    /// then the panel opens at once, with no panel of ours announcing a video that never comes.
+    /// </summary>
+    public void ShowBreakBefore(SceneObject? panel, Action? opened = null)
+    {
+        if (!IsVideoAvailable(DefaultPlacement))
+        {
+            Videos.Show(DefaultPlacement, NoPrize);
+            opened?.Invoke();
+            return;
+        }
+
+        var hold = PanelHold.Hide(panel);
+        StartSequence(ShowPanel(DefaultPlacement, _ =>
+        {
+            hold.Release();
+            opened?.Invoke();
+        }));
     }
 
     /// <summary>Pays the prize of a video watched to the end, by the placement's exact name.</summary>
@@ -116,7 +141,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         var level = Level.Instance;
         level.showWinAd = false;
-        Log.Info("playAgain");
+        Log.Debug("playAgain");
         var stage = level.currentStage;
         stageToLoad = stage;
         if (stage == 3)
@@ -137,13 +162,15 @@ public sealed class AdsManager : Singleton<AdsManager>
             ReloadActiveScene();
         }
 
-        Log.Info(score.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(score.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void AddMultiplyPrize()
     {
         var level = Level.Instance;
+        // Both the score and what its counter counts towards: otherwise the next points take the prize back.
         level.score += MultiplyPrize;
+        level.futureScore += MultiplyPrize;
         if (level.winMenu is not { } winMenu)
         {
             return;

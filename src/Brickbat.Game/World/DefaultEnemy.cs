@@ -33,7 +33,7 @@ public sealed class DefaultEnemy : Enemy
 
         if (other.Layer == Layers.Acid)
         {
-            Log.Info("acidDeath");
+            Log.Debug("acidDeath");
             Dead(DeadReason.Acid);
         }
     }

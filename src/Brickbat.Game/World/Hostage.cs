@@ -32,8 +32,8 @@ public sealed class Hostage : Component
 
         var own = contact.OwnVelocity;
         var projectile = contact.OtherVelocity;
-        Log.Info("hit");
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
+        Log.Debug("hit");
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
         if (Moving(own.X) || Moving(own.Y) || Moving(projectile.X) || Moving(projectile.Y))
         {
             Die();

@@ -12,6 +12,7 @@ public sealed class CommandLineParserTests
         { ["--data-dir=a=b"], new LaunchOptions { DataDirectory = "a=b" } },
         { ["--data-dir", "my saves"], new LaunchOptions { DataDirectory = "my saves" } },
         { ["-h"], new LaunchOptions { ShowHelp = true } },
+        { ["--debug-log"], new LaunchOptions { DebugLog = true } },
         { ["--export-sounds", "wav"], new LaunchOptions { ExportSoundsFolder = "wav" } },
         {
             ["--frames", "120", "--screenshot", "out/Shot.PNG", "--mute", "--data-dir", "/tmp/x", "--scene", "MainMenu", "--help"],

@@ -11,7 +11,7 @@ public sealed class OverlayRewardedVideoTests : IDisposable
 {
     private const string Key = "b8f2c41d7";
     private readonly string dataFolder = Directory.CreateTempSubdirectory("brickbat-video-").FullName;
-    private readonly OverlayRewardedVideo videos = new(new VideoSettings { Enabled = true, RewardedSeconds = 3f, BreakSeconds = 1f });
+    private readonly OverlayRewardedVideo videos = new(new VideoSettings { Enabled = true, RewardedSeconds = 3f });
     private readonly HeadlessHost host;
     private readonly List<bool> closed = [];
 
@@ -62,19 +62,30 @@ public sealed class OverlayRewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void TheVideoWithoutPrizeCanBeClosedOnlyAfterItsShortWait()
+    public void TheBreakWithoutPrizeIsDeclinedAndLeavesTheRewardedOffersAsTheyWere()
     {
-        Show("Default");
-        host.RunFor(0.5f);
-        Assert.False(CloseButton.SceneObject.ActiveInHierarchy);
-        Assert.True(BackNavigation.GoBack()); // Esc is taken by the video, and closes nothing yet
-        host.Step();
-        Assert.Empty(closed);
+        videos.Initialize(Key);
+        Assert.False(videos.IsAvailable("Default"));
 
-        host.RunFor(0.6f);
-        CloseButton.Click();
+        videos.Show("Default", closed.Add);
+        host.Step();
+
+        Assert.Equal([false], closed);
+        Assert.Null(Showing);
+        Assert.True(videos.IsAvailable("Long"));
+        Assert.True(videos.IsAvailable("Multiply"));
+    }
+
+    [Fact]
+    public void EscClosesARewardedVideoEarlyWithoutItsPrize()
+    {
+        Show("Long");
+        host.RunFor(1f);
+        Assert.True(BackNavigation.GoBack());
         host.Step(2);
-        Assert.Single(closed);
+
+        Assert.Equal([false], closed);
+        Assert.Null(Showing);
     }
 
     [Fact]

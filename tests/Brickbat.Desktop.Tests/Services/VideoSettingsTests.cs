@@ -11,23 +11,23 @@ public sealed class VideoSettingsTests : IDisposable
 
     public VideoSettingsTests() => log.AddSink(lines);
 
-    // The file, the countdowns used (rewarded, break), and what the log must say ("" for nothing).
+    // The file, the countdown used, and what the log must say ("" for nothing).
     [Theory]
-    [InlineData("""{ "enabled": true, "rewardedSeconds": 20, "breakSeconds": 0 }""", 20f, 0f, "")]
-    [InlineData("""{ "enabled": true, "rewardedSeconds": 20, "breakSeconds": 1e23 }""", 20f, 5f, "settings/videos.json: field 'breakSeconds'")]
-    [InlineData("""{ "enabled": true, "rewardedSeconds": 0, "breakSeconds": 2 }""", 15f, 2f, "settings/videos.json: field 'rewardedSeconds'")]
-    [InlineData("""{ "enabled": true, "rewardedSeconds": 301, "breakSeconds": -1 }""", 15f, 5f, "field 'rewardedSeconds'")]
-    [InlineData("""{ "enabled": true, "rewardedSeconds": 1e39, "breakSeconds": 2 }""", 15f, 2f, "field 'rewardedSeconds'")]
-    [InlineData("""{ "enabled": "yes", "rewardedSeconds": 20, "breakSeconds": 2 }""", 15f, 5f, "field 'enabled'")]
-    [InlineData("""{ "rewardedSeconds": 20 }""", 15f, 5f, "settings/videos.json")]
-    public void ABadCountdownIsNamedAndItsDefaultUsed(string file, float rewarded, float pause, string logged)
+    [InlineData("""{ "enabled": true, "rewardedSeconds": 20 }""", 20f, "")]
+    [InlineData("""{ "enabled": true, "rewardedSeconds": 0 }""", 15f, "settings/videos.json: field 'rewardedSeconds'")]
+    [InlineData("""{ "enabled": true, "rewardedSeconds": 301 }""", 15f, "field 'rewardedSeconds'")]
+    [InlineData("""{ "enabled": true, "rewardedSeconds": 1e39 }""", 15f, "field 'rewardedSeconds'")]
+    [InlineData("""{ "enabled": "yes", "rewardedSeconds": 20 }""", 15f, "field 'enabled'")]
+    [InlineData("""{ "enabled": true, "rewardedSeconds": 20, "breakSeconds": 5 }""", 15f, "settings/videos.json")]
+    [InlineData("""{ "rewardedSeconds": 20 }""", 15f, "settings/videos.json")]
+    public void ABadCountdownIsNamedAndItsDefaultUsed(string file, float rewarded, string logged)
     {
         Directory.CreateDirectory(Path.Combine(content, "settings"));
         File.WriteAllText(Path.Combine(content, "settings", "videos.json"), file);
 
         var settings = VideoSettings.Read(content, log);
 
-        Assert.Equal((rewarded, pause), (settings.RewardedSeconds, settings.BreakSeconds));
+        Assert.Equal(rewarded, settings.RewardedSeconds);
         if (logged.Length == 0)
         {
             Assert.Empty(lines.Lines);

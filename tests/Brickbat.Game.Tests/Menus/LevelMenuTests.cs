@@ -61,15 +61,32 @@ public sealed class LevelMenuTests
     }
 
     [Fact]
-    public void AnOpenLevelButtonLoadsItsSceneAndALockedOneDoesNothing()
+    public void AnOpenLevelButtonLoadsItsSceneAndALockedOneShakesAndSaysWhichWinOpensIt()
     {
         using var game = new ProgressGame(signedIn: false);
         ProgressGame.SetProgress(1, 0);
         var menu = EnterLevelMenu(game);
+        var locked = menu.buttons[2].GetComponent<UiRect>()!;
+        var home = locked.anchoredPosition;
 
-        menu.buttons[1].GetComponent<Button>()!.Click();
-        game.Host.Step();
+        menu.buttons[2].GetComponent<Button>()!.Click();
+        var moved = false;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Host.Step();
+            moved |= locked.anchoredPosition != home;
+        }
+
+        Assert.True(moved);
         Assert.Equal("LevelMenu", game.Scenes.ActiveSceneName);
+        Assert.True(menu.lockedNotice!.ActiveSelf);
+        Assert.Equal("Win level 2 to open it", menu.lockedText!.DisplayedText);
+
+        menu.buttons[2].GetComponent<Button>()!.Click(); // pressed again mid-shake: it still comes back home
+        game.Host.RunFor(LevelMenu.ShakeSeconds + 0.1f);
+        Assert.Equal(home, locked.anchoredPosition);
+        game.Host.RunFor(LevelMenu.LockedNoticeSeconds);
+        Assert.False(menu.lockedNotice.ActiveSelf);
 
         menu.buttons[0].GetComponent<Button>()!.Click();
         game.Host.Step();
@@ -94,7 +111,6 @@ public sealed class LevelMenuTests
         for (var j = 0; j < menu.buttons.Length; j++)
         {
             var open = j < unlocked;
-            Assert.Equal(open, menu.buttons[j].GetComponent<Button>()!.interactable);
             Assert.Equal(open ? "menus/LevelOpen" : "menus/LevelLocked", menu.buttons[j].sprite!.Name);
             Assert.Equal(j < unlocked - 1 ? "menus/StarsThree" : "menus/StarsZero", menu.stars[j].sprite!.Name);
         }

@@ -55,6 +55,7 @@ public sealed class SmallScreenPartsTests
             return [];
         });
 
+        game.Runtime.Logger.ShowDebug = true; // the districts' names are debug traces
         loader.AddButtons();
         buttons[2].Click();
         game.Step();

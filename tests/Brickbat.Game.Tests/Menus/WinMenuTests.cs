@@ -8,7 +8,8 @@ using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Menus;
 
-/// <summary>The win screen: its count-up and count-down, the tap that skips them, the reward and the save on leaving.</summary>
+/// <summary>The win screen: its count-up beside the level's score, the tap that skips it, the reward, the video without
+/// prize that comes before it, and the save on leaving.</summary>
 public sealed class WinMenuTests : IDisposable
 {
     private readonly ScreensGame screens = new();
@@ -17,6 +18,7 @@ public sealed class WinMenuTests : IDisposable
     {
         screens.Enter();
         Preferences.SetInt(ProgressKeys.Score, 3000);
+        screens.Level.showWinAd = false; // the cases with the video before the screen say so
     }
 
     public void Dispose() => screens.Dispose();
@@ -24,7 +26,7 @@ public sealed class WinMenuTests : IDisposable
     private (string Total, string Level) Shown => (screens.Total.DisplayedText, screens.LevelScore.DisplayedText);
 
     [Fact]
-    public void CountsTheTotalUpAndTheLevelScoreDownByTheStepEachFrameAfterAFrameHeld()
+    public void CountsTheTotalUpByTheStepEachFrameAfterAFrameHeldWhileTheLevelScoreStaysReadable()
     {
         screens.OpenWinScreen(1200);
         Assert.Equal(("3000", "1200"), Shown);
@@ -33,25 +35,25 @@ public sealed class WinMenuTests : IDisposable
         screens.Game.Step(); // held for a frame
         Assert.Equal(("3000", "1200"), Shown);
         screens.Game.Step();
-        Assert.Equal(("3010", "1190"), Shown);
+        Assert.Equal(("3010", "1200"), Shown);
         screens.Game.Step(50);
-        Assert.Equal(("3510", "690"), Shown);
+        Assert.Equal(("3510", "1200"), Shown);
         Assert.True(screens.Game.WinScreen.GetComponent<Brickbat.Engine.Audio.AudioSource>()!.loop);
 
         screens.Game.Step(200);
-        Assert.Equal(("4200", "0"), Shown);
+        Assert.Equal(("4200", "1200"), Shown);
         Assert.False(screens.Win.IsCounting);
     }
 
     [Fact]
-    public void ATapShowsBothTargetsAtOnceAndStopsTheTick()
+    public void ATapShowsTheTotalAtOnceAndStopsTheTick()
     {
         screens.OpenWinScreen(1200);
         screens.Game.Step(5);
         screens.Game.Host.PointerDown(new Vector2(960f, 540f));
         screens.Game.Step();
 
-        Assert.Equal(("4200", "0"), Shown);
+        Assert.Equal(("4200", "1200"), Shown);
         Assert.False(screens.Win.IsCounting);
         Assert.False(screens.Game.WinScreen.GetComponent<Brickbat.Engine.Audio.AudioSource>()!.IsPlaying);
     }
@@ -62,7 +64,7 @@ public sealed class WinMenuTests : IDisposable
         screens.OpenWinScreen(1200);
         screens.Game.Step(30);
         screens.Win.SetRewardScore(AdsManager.MultiplyPrize);
-        Assert.Equal("4200", screens.Total.DisplayedText);
+        Assert.Equal(("4200", "1700"), Shown);
 
         screens.Game.Step();
         Assert.Equal("4210", screens.Total.DisplayedText);
@@ -92,7 +94,7 @@ public sealed class WinMenuTests : IDisposable
         Assert.Equal(int.MaxValue, screens.Win.Result);
 
         screens.Game.Step(100);
-        Assert.Equal(("2147483647", "0"), Shown);
+        Assert.Equal(("2147483647", "750"), Shown);
         Assert.False(screens.Win.IsCounting);
         screens.Win.SetRewardScore(AdsManager.MultiplyPrize);
         screens.Game.Step(3);
@@ -162,6 +164,7 @@ public sealed class WinMenuTests : IDisposable
     [Fact]
     public void TheOpeningShowsTheVideoWithoutPrizeUnlessTheStageSkipClearedIt()
     {
+        screens.Level.showWinAd = true;
         screens.OpenWinScreen(100);
         screens.Game.RunFor(1.1f);
         Assert.Equal([AdsManager.DefaultPlacement], screens.Videos.Shown);
@@ -171,5 +174,54 @@ public sealed class WinMenuTests : IDisposable
         screens.OpenWinScreen(100);
         screens.Game.RunFor(1.1f);
         Assert.Single(screens.Videos.Shown);
+    }
+
+    [Fact]
+    public void TheVideoWithoutPrizeComesBeforeTheScreenWhichOpensAndCountsOnlyOnceItHasClosed()
+    {
+        screens.Level.showWinAd = true;
+        screens.OpenWinScreen(1200);
+        screens.Game.RunFor(1.1f);
+
+        Assert.Equal([AdsManager.DefaultPlacement], screens.Videos.Shown);
+        Assert.False(screens.Total.SceneObject.ActiveInHierarchy || screens.LevelScore.SceneObject.ActiveInHierarchy);
+        Assert.False(screens.MultiplyOffer.ActiveInHierarchy);
+        Assert.Equal(("3000", "1200"), Shown);
+
+        screens.Videos.End(watched: true);
+        screens.Game.Step(3);
+        Assert.True(screens.Total.SceneObject.ActiveInHierarchy && screens.LevelScore.SceneObject.ActiveInHierarchy);
+        Assert.True(screens.MultiplyOffer.ActiveInHierarchy);
+        Assert.Equal(("3010", "1200"), Shown);
+        Assert.Equal(4200, screens.Win.Result);
+    }
+
+    [Fact]
+    public void AServiceWithoutAVideoWithoutPrizeIsStillAskedAndTheScreenOpensAtOnceWithItsOffer()
+    {
+        screens.Videos.Declined.Add(AdsManager.DefaultPlacement);
+        screens.Level.showWinAd = true;
+        screens.OpenWinScreen(1200);
+
+        Assert.Equal([AdsManager.DefaultPlacement], screens.Videos.Shown);
+        Assert.True(screens.Total.SceneObject.ActiveInHierarchy && screens.MultiplyOffer.ActiveInHierarchy);
+        screens.Game.Step(2);
+        Assert.Equal(("3010", "1200"), Shown);
+    }
+
+    [Fact]
+    public void EscLeadsToTheLevelSelectionAndStoresTheNewTotal()
+    {
+        var menu = new CodeSceneSource();
+        menu.Add("LevelMenu", () => []);
+        screens.Game.Runtime.Scenes.AddSource(menu);
+        Assert.False(Brickbat.Game.Menus.BackNavigation.GoBack()); // while playing, the pause takes Esc: none here
+
+        screens.OpenWinScreen(1200);
+        Assert.True(Brickbat.Game.Menus.BackNavigation.GoBack());
+        screens.Game.Step();
+
+        Assert.Equal("LevelMenu", screens.Game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(4200, Preferences.GetInt(ProgressKeys.Score));
     }
 }

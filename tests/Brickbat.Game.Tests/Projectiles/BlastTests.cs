@@ -30,6 +30,7 @@ public sealed class BlastTests : IDisposable
         var barrel = range.Barrel("Barrel", Centre, radius: 3.5f);
         var block = range.Block("Block", Centre + new Vector2(dx, dy), 1000f, floating: true, size: 0.2f);
         range.Step();
+        Brickbat.Engine.Hosting.Runtime.Current.Logger.ShowDebug = true; // each target's name is a debug trace
 
         barrel.Explosion2D(Centre);
 

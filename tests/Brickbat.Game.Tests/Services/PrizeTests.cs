@@ -63,6 +63,20 @@ public sealed class PrizeTests : IDisposable
         Assert.False(SaveManager.Instance.GoogleServices.Authenticated());
     }
 
+    [Fact]
+    public void PointsScoredAfterMultiplyCountOnFromThePrize()
+    {
+        screens.Enter();
+        screens.Level.AddScore(1200);
+        screens.Game.Step(200);
+        AdsManager.Instance.GetPrize(AdsManager.MultiplyPlacement);
+        screens.Level.AddScore(10);
+        screens.Game.Step(5);
+
+        Assert.Equal(1710, screens.Level.score);
+        Assert.Equal("1710", screens.Level.scoreText!.DisplayedText);
+    }
+
     [Theory]
     [InlineData(AdsManager.LongPlacement)]
     [InlineData(AdsManager.MultiplyPlacement)]

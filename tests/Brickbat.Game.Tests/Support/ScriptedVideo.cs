@@ -10,6 +10,9 @@ public sealed class ScriptedVideo : IRewardedVideo
 
     public bool Available { get; set; } = true;
 
+    /// <summary>Placements this service never has a video for, as the desktop has none without prize.</summary>
+    public HashSet<string> Declined { get; } = [];
+
     public List<string> Shown { get; } = [];
 
     public Dictionary<string, string> MetaData { get; } = [];
@@ -26,7 +29,7 @@ public sealed class ScriptedVideo : IRewardedVideo
     {
     }
 
-    public bool IsAvailable(string placement) => Available;
+    public bool IsAvailable(string placement) => Available && !Declined.Contains(placement);
 
     public void SetPaused(bool paused) => Paused = paused;
 

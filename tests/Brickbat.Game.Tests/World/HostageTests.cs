@@ -27,6 +27,7 @@ public sealed class HostageTests : IDisposable
         body.Velocity = new Vector2(hx, 0f);
         hostage.AddComponent<BoxCollider>().size = new Vector2(0.6f, 1.6f);
         var component = hostage.AddComponent<Hostage>();
+        Brickbat.Engine.Hosting.Runtime.Current.Logger.ShowDebug = true; // the hit is a debug trace
         game.Throw(Projectile.Type.BowlingBall, 1, new Vector2(-0.6f - (vx * 0.1f) + (hx * 0.1f), -vy * 0.1f), new Vector2(vx, vy));
 
         game.RunFor(1f);
