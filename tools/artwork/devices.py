@@ -230,6 +230,15 @@ write('templates/devices/Press.json','A press on rails: it waits at "Top", slams
      {"type":"BoxCollider","size":[2.2,0.6]},
      {"type":"RigidBody","bodyType":"Kinematic"},
      {"type":"Press","top":"Top","ground":"Ground","toGroundSpeed":6,"fromGroundSpeed":1.5,"onTopWaiting":1.5,"onGroundWaiting":0.6}]}]})
+# The bed a press stamps onto: scenery, so the head never breaks it; whatever lands on it is under the next stroke.
+bed=[r((0,0.125),(2.4,0.25),STEEL_M,STEEL_D,0.03),r((0,0.2),(2.3,0.05),STEEL_L)]+stripes(0,0.06,2.3,0.08,14)+[
+     r((-1.25,0.09),(0.14,0.18),"#4A5359","#1E2326",0.02),r((1.25,0.09),(0.14,0.18),"#4A5359","#1E2326",0.02)]
+write('sprites/devices/PressBed.json','The steel bed under a press: a striped slab 2.4 m wide and 0.25 m high, standing on the floor.',sprite(bed))
+write('templates/devices/PressBed.json','The bed under a press (place it at the press\'s x on the floor): the head stops just above it, and what lies on it is crushed.',{
+ "name":"PressBed","layer":"Level","tag":"Level","components":[
+   {"type":"SpriteRenderer","sprite":"devices/PressBed","orderInLayer":5},
+   {"type":"BoxCollider","size":[2.4,0.25],"offset":[0,0.125],"friction":0.8},
+   {"type":"RigidBody","bodyType":"Static"}]})
 
 # ---------------- Lift ----------------
 cab=[r((0,1.3),(1.9,2.7),"#55606A","#1E2326",0.04), r((0,1.3),(1.6,2.4),"#2A3036"),
