@@ -85,7 +85,30 @@ write('templates/devices/AcidPool.json','A pool of acid: blocks dissolve, projec
  "name":"AcidPool","layer":"Acid","components":[
    {"type":"SkeletonAnimation","skeletonData":"devices/AcidPool","animationName":"surface","loop":True,"orderInLayer":6},
    {"type":"BoxCollider","size":[W,0.6],"offset":[0,0.0]},
-   {"type":"AudioSource"},{"type":"Acid"}]})
+   {"type":"AudioSource"},{"type":"Acid","dissolveEffect":"devices/AcidFizz"}]})
+
+# Where acid eats a block: green bubbles welling up and bursting, and a pale green fume.
+FIZZ=0.9
+fizz_bones=[{"name":"root"}]; fizz_parts=[]; fizz_anim_b={}; fizz_anim_p={}
+for k in range(7):
+    b="bubble%d"%k; x=R(-0.42+k*0.14); rise=R(0.35+((k*5)%4)*0.12); start=R(0.05*(k%4))
+    fizz_bones.append({"name":b,"parent":"root","position":[x,-0.1]})
+    fizz_parts.append({"name":b,"bone":b,"sprite":sprite([c((0,0),0.09,ACID_L,ACID_O,0.02),c((-0.03,0.03),0.025,"#FFFFFF")])})
+    hold=[[start,[x,-0.1]]] if start>0 else []
+    fizz_anim_b[b]={"position":[[0,[x,-0.1]]]+hold+[[R(start+0.5),[x,rise]]],"scale":[[0,0.2],[R(start+0.4),1.1],[R(start+0.5),1.6]]}
+    fizz_anim_p[b]={"visible":[[0,True],[R(start+0.5),False]]}
+for k in range(2):
+    b="fume%d"%k; x=(k-0.5)*0.4
+    fizz_bones.append({"name":b,"parent":"root","position":[x,0.1]})
+    fizz_parts.append({"name":b,"bone":b,"sprite":sprite([c((0,0),0.3,"#B8F07A70"),c((0.08,0.06),0.18,"#E4FFB860")])})
+    fizz_anim_b[b]={"scale":[[0,0.3],[FIZZ,1.4]],"position":[[0,[x,0.1]],[FIZZ,[R(x*1.5),0.9]]]}
+    fizz_anim_p[b]={"color":[[0,"#FFFFFF00"],[0.25,"#FFFFFF"],[FIZZ,"#FFFFFF00"]]}
+write('skeletons/devices/AcidFizz.json','A block dissolving in acid: bubbles welling up and bursting under a pale green fume.',
+      {"bones":fizz_bones,"parts":fizz_parts,"animations":{"fizz":{"duration":FIZZ,"bones":fizz_anim_b,"parts":fizz_anim_p}}})
+write('templates/devices/AcidFizz.json','Where acid dissolves a block: it plays once and goes.',{
+ "name":"AcidFizz","components":[
+   {"type":"SkeletonAnimation","skeletonData":"devices/AcidFizz","sortingLayer":"Effects","orderInLayer":2},
+   {"type":"BlockDestructionEffect","animation":"devices/AcidFizz#fizz","timeScale":1}]})
 
 # ---------------- Acid spill zone ----------------
 spill=[p([(-1.2,-0.05),(-0.9,0.06),(-0.3,0.1),(0.4,0.08),(1.0,0.05),(1.25,-0.04),(0.9,-0.1),(-0.8,-0.1)],ACID,ACID_O,0.025),
@@ -155,7 +178,34 @@ write('templates/devices/ElectricLine.json','A live electric line: bandits die, 
  "name":"ElectricLine","layer":"Electric","components":[
    {"type":"SkeletonAnimation","skeletonData":"devices/ElectricLine","animationName":"crackle","loop":True,"orderInLayer":9},
    {"type":"BoxCollider","size":[L-0.3,0.16],"offset":[0,0.04]},
-   {"type":"AudioSource","volume":0.5},{"type":"Electric"}]})
+   {"type":"AudioSource","volume":0.5},{"type":"Electric","strikeEffect":"devices/ElectricStrike"}]})
+
+# Where the line burns a block up: a white flash, bolts lashing out and flickering, then soot rising.
+STRIKE=0.8
+strike_bones=[{"name":"root"},{"name":"flash","parent":"root"}]
+strike_parts=[{"name":"flash","bone":"flash","sprite":sprite([c((0,0),0.55,"#7FE6FF66"),c((0,0),0.3,"#FFFFFFCC")])}]
+strike_anim_b={"flash":{"scale":[[0,0.4],[0.08,1.3],[0.25,0.6]]}}
+strike_anim_p={"flash":{"color":[[0,"#FFFFFF"],[0.12,"#FFFFFF"],[0.25,"#FFFFFF00"]],"visible":[[0,True],[0.26,False]]}}
+for k in range(6):
+    b="bolt%d"%k; a=k*60+15
+    strike_bones.append({"name":b,"parent":"root","rotation":a})
+    pts=[(R(0.12+i*0.13),R(((i*37+k*11)%9-4)*0.03)) for i in range(6)]
+    strike_parts.append({"name":b,"bone":b,"sprite":sprite([l(pts,"#7FE6FF",0.07),l(pts,"#FFFFFF",0.025)])})
+    strike_anim_b[b]={"scale":[[0,[0.5,1]],[0.1,[1.2,1]],[0.2,[0.9,-1]],[0.35,[1.1,1]]]}
+    on=0.03*(k%3)
+    strike_anim_p[b]={"visible":[[0,True],[0.12+on,False],[0.18+on,True],[0.36,False]]}
+for k in range(3):
+    b="soot%d"%k; x=(k-1)*0.3
+    strike_bones.append({"name":b,"parent":"root","position":[x,0]})
+    strike_parts.append({"name":b,"bone":b,"sprite":sprite([c((0,0),0.28,"#2B2B30A0"),c((-0.07,0.07),0.15,"#55555A80")])})
+    strike_anim_b[b]={"scale":[[0,0.2],[0.25,0.5],[STRIKE,1.3]],"position":[[0,[x,0]],[STRIKE,[R(x*1.4),R(0.7+0.15*k)]]]}
+    strike_anim_p[b]={"color":[[0,"#FFFFFF00"],[0.2,"#FFFFFF"],[STRIKE,"#FFFFFF00"]]}
+write('skeletons/devices/ElectricStrike.json','A block burning up on a live line: a flash, bolts lashing out, then soot rising.',
+      {"bones":strike_bones,"parts":strike_parts,"animations":{"strike":{"duration":STRIKE,"bones":strike_anim_b,"parts":strike_anim_p}}})
+write('templates/devices/ElectricStrike.json','Where a live line burns a block up: it plays once and goes.',{
+ "name":"ElectricStrike","components":[
+   {"type":"SkeletonAnimation","skeletonData":"devices/ElectricStrike","sortingLayer":"Effects","orderInLayer":2},
+   {"type":"BlockDestructionEffect","animation":"devices/ElectricStrike#strike","timeScale":1}]})
 
 # ---------------- Electric button ----------------
 btn_sk={"bones":[{"name":"root"},{"name":"cap","parent":"root","position":[0,0.08]}],
@@ -230,6 +280,15 @@ write('templates/devices/Press.json','A press on rails: it waits at "Top", slams
      {"type":"BoxCollider","size":[2.2,0.6]},
      {"type":"RigidBody","bodyType":"Kinematic"},
      {"type":"Press","top":"Top","ground":"Ground","toGroundSpeed":6,"fromGroundSpeed":1.5,"onTopWaiting":1.5,"onGroundWaiting":0.6}]}]})
+# The bed a press stamps onto: scenery, so the head never breaks it; whatever lands on it is under the next stroke.
+bed=[r((0,0.125),(2.4,0.25),STEEL_M,STEEL_D,0.03),r((0,0.2),(2.3,0.05),STEEL_L)]+stripes(0,0.06,2.3,0.08,14)+[
+     r((-1.25,0.09),(0.14,0.18),"#4A5359","#1E2326",0.02),r((1.25,0.09),(0.14,0.18),"#4A5359","#1E2326",0.02)]
+write('sprites/devices/PressBed.json','The steel bed under a press: a striped slab 2.4 m wide and 0.25 m high, standing on the floor.',sprite(bed))
+write('templates/devices/PressBed.json','The bed under a press (place it at the press\'s x on the floor): the head stops just above it, and what lies on it is crushed.',{
+ "name":"PressBed","layer":"Level","tag":"Level","components":[
+   {"type":"SpriteRenderer","sprite":"devices/PressBed","orderInLayer":5},
+   {"type":"BoxCollider","size":[2.4,0.25],"offset":[0,0.125],"friction":0.8},
+   {"type":"RigidBody","bodyType":"Static"}]})
 
 # ---------------- Lift ----------------
 cab=[r((0,1.3),(1.9,2.7),"#55606A","#1E2326",0.04), r((0,1.3),(1.6,2.4),"#2A3036"),

@@ -2,13 +2,15 @@ using Brickbat.Engine.Audio;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
-using Brickbat.Game.World;
 
 namespace Brickbat.Game.Devices;
 
-/// <summary>A pool of acid: it hisses at every touch, dissolves blocks and swallows projectiles without a trace.</summary>
+/// <summary>A pool of acid: it hisses at every touch, dissolves blocks in a fizz and swallows projectiles without a trace.</summary>
 public sealed class Acid : Component
 {
+    /// <summary>Bubbles and fumes left where a block dissolves.</summary>
+    public Template? dissolveEffect;
+
     private AudioSource? _audioSource;
 
     protected override void OnStart() => _audioSource = GetComponent<AudioSource>();
@@ -24,7 +26,7 @@ public sealed class Acid : Component
         var other = contact.OtherObject;
         if (other.Layer == Layers.Block)
         {
-            other.GetComponent<Block>()?.DestroyBlock();
+            HazardBreak.Block(other, dissolveEffect);
         }
 
         if (other.Layer == Layers.Projectile)

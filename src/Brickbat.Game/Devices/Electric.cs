@@ -9,10 +9,13 @@ namespace Brickbat.Game.Devices;
 
 /// <summary>
 /// A live electric line: it hums, and whatever touches it gets a crackling strike: bandits die by electricity,
-/// blocks break and projectiles burn up. The hum comes back at the first physics step after a strike's sound.
+/// blocks burn up in sparks and projectiles burn up. The hum comes back at the first physics step after a strike's sound.
 /// </summary>
 public sealed class Electric : Component
 {
+    /// <summary>The strike's sparks and scorch, left where a block burns up: the block's own break alone reads as nothing.</summary>
+    public Template? strikeEffect;
+
     private AudioSource? _audioSource;
 
     protected override void OnCreate() => _audioSource = GetComponent<AudioSource>();
@@ -59,7 +62,7 @@ public sealed class Electric : Component
 
         if (other.Layer == Layers.Block)
         {
-            other.GetComponent<Block>()?.DestroyBlock();
+            HazardBreak.Block(other, strikeEffect);
         }
 
         if (other.Layer == Layers.Projectile)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Devices;
@@ -27,7 +28,8 @@ public sealed class HazardTests : IDisposable
     [InlineData("explosive bandit", "alive")]
     public void AcidDissolvesWhatFallsIn(string what, string outcome)
     {
-        Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), Layers.Acid);
+        var acid = Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), Layers.Acid);
+        acid.dissolveEffect = new Template("Fizz", new SceneObject("Fizz"));
         var faller = Drop(what, new Vector2(0f, 1.5f));
         game.RunFor(1f);
 
@@ -38,6 +40,7 @@ public sealed class HazardTests : IDisposable
             _ => faller.IsDestroyed ? "swallowed" : "afloat",
         };
         Assert.Equal(outcome, result);
+        Assert.Equal(what == "block", Runtime.Current.Scenes.FindByName("Fizz") is not null);
         if (what == "projectile")
         {
             Assert.Equal(0, Level.Instance.futureScore);
@@ -67,7 +70,8 @@ public sealed class HazardTests : IDisposable
     [InlineData("default bandit")]
     public void AnElectricLineStrikesWhatTouchesIt(string what)
     {
-        Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        line.strikeEffect = new Template("Strike", new SceneObject("Strike"));
         var effect = new Template("Sparks", new SceneObject("Sparks"));
         var faller = Drop(what, new Vector2(0f, 1.2f));
         if (faller is Projectile projectile)
@@ -78,7 +82,8 @@ public sealed class HazardTests : IDisposable
         game.RunFor(1f);
 
         Assert.True(faller is Enemy enemy ? Fate(enemy) == "electricDeath" : faller.IsDestroyed, $"{what} survived");
-        Assert.Equal(what == "projectile", Brickbat.Engine.Hosting.Runtime.Current.Scenes.FindByName("Sparks") is not null);
+        Assert.Equal(what == "projectile", Runtime.Current.Scenes.FindByName("Sparks") is not null);
+        Assert.Equal(what == "block", Runtime.Current.Scenes.FindByName("Strike") is not null);
     }
 
     [Fact]

@@ -1,0 +1,161 @@
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Storage;
+using Brickbat.Engine.Ui;
+using Brickbat.Game.Devices;
+
+namespace Brickbat.Game.LevelFlow;
+
+/// <summary>
+/// A line on the HUD telling what a device does, the first time the player meets it: as the stage holding it comes
+/// into view, once per player (a preference per device, which the settings' reset clears). It fades out after a few
+/// seconds or at the stage's first throw. It only draws: nothing in play reads it.
+/// </summary>
+public sealed class DeviceHint : Component
+{
+    public const string KeyPrefix = "hint.";
+
+    /// <summary>Seconds a line stays before it fades, unless a throw comes first.</summary>
+    public const float ShowSeconds = 5f;
+
+    /// <summary>Alpha per second, fading in and out.</summary>
+    public const float FadeRate = 2f;
+
+    /// <summary>In the order the levels bring the devices in; a stage shows the first line it has not shown yet.</summary>
+    public static readonly DeviceHintLine[] Lines =
+    [
+        new("pit", "Blocks that fall into the pit break and score", typeof(KillZone)),
+        new("rope", "Hit a rope to cut it and drop what hangs from it", typeof(Joint), typeof(RopeSpan)),
+        new("acid", "Acid dissolves whatever falls in", typeof(Acid)),
+        new("acidTank", "Burst the acid tank: its spill kills the bandits it reaches", typeof(AcidBox), typeof(AcidZone)),
+        new("switch", "Hit the switch to power the line: it burns whatever it touches", typeof(ElectricButton)),
+        new("electric", "A live line burns whatever touches it", typeof(Electric)),
+        new("powerField", "A power field stops throws until one hits it", typeof(PowerField)),
+        new("press", "The press crushes whatever lies under its stroke", typeof(Press)),
+        new("lift", "Hit the lift's call button to bring its bandit out", typeof(LiftButton), typeof(Lift)),
+        new("platform", "The platform shuttles back and forth: time your throw", typeof(Escalator)),
+        new("conveyor", "The belt carries whatever rests on it", typeof(Convey)),
+        new("fan", "The fan blows whatever drifts into its wind", typeof(Fan)),
+        new("portal", "What enters a portal comes out of its partner", typeof(Portal)),
+    ];
+
+    public TextLabel? label;
+    public Panel? plate;
+
+    private SceneObject? seenStage;
+    private DeviceHintLine? line;
+    private float plateAlpha;
+    private float alpha;
+    private float shownFor;
+
+    public enum State
+    {
+        Hidden,
+        WaitingForView,
+        Showing,
+        Fading,
+    }
+
+    public State Phase { get; private set; }
+
+    /// <summary>The first line that <paramref name="stage"/> holds a device for and the player has not read yet.</summary>
+    public static DeviceHintLine? UnreadLineFor(SceneObject stage)
+    {
+        var held = new HashSet<Type>();
+        foreach (var component in stage.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            held.Add(component.GetType());
+        }
+
+        return Array.Find(Lines, candidate => held.Contains(candidate.Device) && !Preferences.HasKey(candidate.PreferenceKey));
+    }
+
+    protected override void OnCreate()
+    {
+        plateAlpha = plate?.color.A ?? 0f;
+        SetAlpha(0f);
+    }
+
+    protected override void OnFrame()
+    {
+        var level = Level.Instance;
+        if (ActiveStage(level) is { } stage && stage != seenStage)
+        {
+            seenStage = stage;
+            Begin(UnreadLineFor(stage));
+        }
+
+        switch (Phase)
+        {
+            case State.WaitingForView when StageInView(level):
+                Show();
+                break;
+            case State.Showing:
+                shownFor += Time.DeltaTime;
+                SetAlpha(MathF.Min(1f, alpha + (FadeRate * Time.DeltaTime)));
+                if (shownFor >= ShowSeconds || ThrownInStage())
+                {
+                    Phase = State.Fading;
+                }
+
+                break;
+            case State.Fading:
+                SetAlpha(MathF.Max(0f, alpha - (FadeRate * Time.DeltaTime)));
+                if (alpha <= 0f)
+                {
+                    Phase = State.Hidden;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>A new stage: whatever showed goes at once, and its unread line waits until the stage is in view.</summary>
+    private void Begin(DeviceHintLine? unread)
+    {
+        SetAlpha(0f);
+        line = unread;
+        Phase = unread is null ? State.Hidden : State.WaitingForView;
+    }
+
+    private void Show()
+    {
+        Preferences.SetInt(line!.PreferenceKey, 1);
+        if (label is not null)
+        {
+            label.text = line.Text;
+        }
+
+        shownFor = 0f;
+        Phase = State.Showing;
+    }
+
+    private void SetAlpha(float value)
+    {
+        alpha = value;
+        WidgetFade.Set(label, value);
+        WidgetFade.Set(plate, value * plateAlpha);
+    }
+
+    private static SceneObject? ActiveStage(Level level)
+    {
+        foreach (var stage in level.stages)
+        {
+            if (stage.ActiveSelf)
+            {
+                return stage;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A stage swapped in under the black screen is seen once the screen has cleared.</summary>
+    private static bool StageInView(Level level) => level.blackScreen is not { } curtain || curtain.color.A <= 0f;
+
+    private static bool ThrownInStage()
+    {
+        var stock = LevelManager.Instance;
+        return stock.projectilesCount < stock.FullStock;
+    }
+}

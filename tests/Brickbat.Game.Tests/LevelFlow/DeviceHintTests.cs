@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Devices;
+using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Persistence;
+using Brickbat.Game.Tests.Support;
+
+namespace Brickbat.Game.Tests.LevelFlow;
+
+/// <summary>The one-line device hints on the shipped levels: once per player, out of the way of play, back after a reset.</summary>
+public sealed class DeviceHintTests : IDisposable
+{
+    private const string AcidLine = "Acid dissolves whatever falls in";
+    private readonly ShippedContentHost content = new(rethrowHookErrors: true);
+
+    private HeadlessHost Host => content.Host;
+
+    private static DeviceHint Hint => Runtime.Current.Scenes.FindFirst<DeviceHint>()!;
+
+    public void Dispose() => content.Dispose();
+
+    [Fact]
+    public void ALevelTellsWhatItsNewDeviceDoesOnceAndAgainAfterTheSettingsReset()
+    {
+        Enter("Level5");
+        Assert.Equal((DeviceHint.State.Showing, AcidLine), (Hint.Phase, Hint.label!.DisplayedText));
+        Assert.Equal(1f, Hint.label.color.A);
+        Assert.True(Hint.plate!.color.A > 0.5f);
+        Host.RunFor(DeviceHint.ShowSeconds + 1f);
+        Assert.Equal((DeviceHint.State.Hidden, 0f, 0f), (Hint.Phase, Hint.label.color.A, Hint.plate.color.A));
+
+        Enter("Level5");
+        Assert.Equal((DeviceHint.State.Hidden, 0f), (Hint.Phase, Hint.label!.color.A));
+
+        SaveManager.Instance.ResetGameData();
+        Enter("Level5");
+        Assert.Equal((DeviceHint.State.Showing, AcidLine), (Hint.Phase, Hint.label!.DisplayedText));
+    }
+
+    [Fact]
+    public void TheFirstThrowTakesTheLineAway()
+    {
+        Enter("Level5");
+        Host.PointerDown(new Vector2(900f, 650f));
+        Host.Step();
+        Host.PointerMove(new Vector2(450f, 450f));
+        Host.Step(3);
+        Assert.Equal(1f, Hint.label!.color.A);
+        Host.PointerUp();
+        Host.RunFor(1f / DeviceHint.FadeRate + 0.1f);
+
+        Assert.Equal((DeviceHint.State.Hidden, 0f), (Hint.Phase, Hint.label.color.A));
+    }
+
+    [Fact]
+    public void TheNextStagesLineWaitsUntilTheBlackScreenHasCleared()
+    {
+        Enter("Level5");
+        var level = Level.Instance;
+        foreach (var enemy in level.firstStageEnemies.ToList())
+        {
+            level.EnemyDead(enemy);
+        }
+
+        for (var frame = 0; frame < 600 && !level.stages[1].ActiveSelf; frame++)
+        {
+            Host.Step();
+        }
+
+        Host.Step();
+        Assert.True(level.blackScreen!.color.A > 0f);
+        Assert.Equal((DeviceHint.State.WaitingForView, 0f), (Hint.Phase, Hint.label!.color.A));
+
+        Host.RunFor(Level.BlackHoldSeconds + (1f / Level.BlackScreenFadeRate) + 0.2f);
+        Assert.Equal(0f, level.blackScreen.color.A);
+        Assert.Equal(DeviceHint.State.Showing, Hint.Phase);
+        Assert.Equal(DeviceHint.Lines.Single(l => l.Device == typeof(AcidBox)).Text, Hint.label.DisplayedText);
+        Assert.True(Hint.label.color.A > 0f);
+    }
+
+    [Fact]
+    public void EveryDeviceOnAShippedStageHasALine()
+    {
+        var spoken = DeviceHint.Lines.SelectMany(l => l.Parts.Append(l.Device)).ToHashSet();
+        var unspoken = new List<string>();
+        for (var number = 1; number <= 11; number++)
+        {
+            Assert.True(Host.Runtime.Scenes.LoadNow($"Level{number}"));
+            foreach (var stage in Level.Instance.stages)
+            {
+                unspoken.AddRange(stage.GetComponentsInChildren<Component>(includeInactive: true)
+                    .Where(c => c.GetType().Namespace == typeof(Acid).Namespace && !spoken.Contains(c.GetType()))
+                    .Select(c => $"Level{number}/{stage.Name}: {c.GetType().Name}"));
+            }
+        }
+
+        Assert.Empty(unspoken);
+        Assert.Equal(DeviceHint.Lines.Length, DeviceHint.Lines.Select(l => l.Key).Distinct().Count());
+    }
+
+    private void Enter(string level)
+    {
+        Assert.True(Host.Runtime.Scenes.LoadNow(level));
+        Host.RunFor(1f);
+    }
+}
