@@ -109,7 +109,7 @@ public sealed class WinMenu : Component
             return;
         }
 
-        if (Pointer.WentDown)
+        if (Pointer.WentDownAnywhere)
         {
             // The player skips the count-up.
             _audioSource?.Stop();
@@ -142,7 +142,7 @@ public sealed class WinMenu : Component
             return;
         }
 
-        if (Pointer.WentDown)
+        if (Pointer.WentDownAnywhere)
         {
             _audioSource?.Stop();
             _scoreInLevel?.SetText([], 0);

@@ -101,6 +101,36 @@ public sealed class CannonShootingTests
         Assert.Equal(0, range.DotsShown);
     }
 
+    [Theory]
+    [InlineData(true, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 1)]
+    public void APressOnAButtonNeverReachesTheLauncherAndOneBesideItDoes(bool onButton, bool withinOneFrame, int vibrations)
+    {
+        using var range = new ShootingRange();
+        ButtonAt(ShootingRange.PressPoint + (onButton ? Vector2.Zero : new Vector2(300f, 0f)));
+        range.Step();
+
+        var aimedWhileHeld = false;
+        if (withinOneFrame)
+        {
+            range.Host.PointerDown(ShootingRange.PressPoint);
+            range.Host.PointerMove(ShootingRange.PressPoint - ShootingRange.StrongPull);
+            range.Host.PointerUp();
+            range.Step();
+        }
+        else
+        {
+            range.Drag(ShootingRange.StrongPull);
+            aimedWhileHeld = range.Hero.aiming;
+            range.Release();
+        }
+
+        Assert.Equal(vibrations, range.Vibrations);
+        Assert.Equal(!onButton && !withinOneFrame, aimedWhileHeld);
+    }
+
     [Fact]
     public void AThrowLeavesTheHandAfterThreeTenthsFromTheReleasePointWithThePulledForce()
     {
