@@ -47,8 +47,6 @@ public sealed class Runtime : IDisposable
         try
         {
             Content = new ContentLibrary(options.ContentFolder);
-            Content.DefineLayers(Layers.Names);
-            Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
             AudioAssets.Register(Content, Path.Combine(options.DataFolder, AudioAssets.CacheFolderName));
 

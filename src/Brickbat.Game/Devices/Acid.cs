@@ -22,12 +22,12 @@ public sealed class Acid : Component
         }
 
         var other = contact.OtherObject;
-        if (other.Layer == Layers.Block)
+        if (other.Layer == GameLayers.Block)
         {
             other.GetComponent<Block>()?.DestroyBlock();
         }
 
-        if (other.Layer == Layers.Projectile)
+        if (other.Layer == GameLayers.Projectile)
         {
             other.Destroy();
         }

@@ -50,16 +50,16 @@ public sealed class PressOwnershipTests : IDisposable
         game.Step();
         seen.Clear();
 
-        game.Host.PointerDown(start);
-        if (!withinOneFrame)
+        if (withinOneFrame)
         {
-            game.Step();
-            game.Host.PointerMove(start + new Vector2(-200f, -150f));
+            game.Host.PointerDown(start);
+            game.Host.PointerUp();
             game.Step();
         }
-
-        game.Host.PointerUp();
-        game.Step();
+        else
+        {
+            UiTestCanvas.Press(game, start, start + new Vector2(-200f, -150f));
+        }
 
         Assert.Equal(expected, string.Join(" ", seen));
     }
@@ -76,12 +76,7 @@ public sealed class PressOwnershipTests : IDisposable
         game.Host.PointerMove(BesideButton);
         game.Host.PointerUp();
         game.Step();
-        game.Host.PointerDown(OnButton);
-        game.Step();
-        game.Host.PointerMove(BesideButton);
-        game.Step();
-        game.Host.PointerUp();
-        game.Step();
+        UiTestCanvas.Press(game, OnButton, BesideButton);
 
         Assert.Equal("- - - -", string.Join(" ", seen));
     }
@@ -95,12 +90,7 @@ public sealed class PressOwnershipTests : IDisposable
         game.Step();
         seen.Clear();
 
-        game.Host.PointerDown(BesideButton);
-        game.Step();
-        game.Host.PointerMove(OnButton);
-        game.Step();
-        game.Host.PointerUp();
-        game.Step();
+        UiTestCanvas.Press(game, BesideButton, OnButton);
 
         Assert.Equal("down held up", string.Join(" ", seen));
         Assert.Equal(0, clicks);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.Devices;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
@@ -27,7 +28,7 @@ public sealed class HazardTests : IDisposable
     [InlineData("explosive bandit", "alive")]
     public void AcidDissolvesWhatFallsIn(string what, string outcome)
     {
-        Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), Layers.Acid);
+        Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), GameLayers.Acid);
         var faller = Drop(what, new Vector2(0f, 1.5f));
         game.RunFor(1f);
 
@@ -53,7 +54,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AnAcidZoneKillsEvenTheExplosiveBanditByAcid()
     {
-        Device<AcidZone>(Vector2.Zero, new Vector2(4f, 1f), Layers.Acid, trigger: true);
+        Device<AcidZone>(Vector2.Zero, new Vector2(4f, 1f), GameLayers.Acid, trigger: true);
         var enemy = game.AddEnemy<ExplosiveEnemy>(10f, new Vector2(0f, 1.8f), falls: true);
 
         game.RunFor(1f);
@@ -67,7 +68,7 @@ public sealed class HazardTests : IDisposable
     [InlineData("default bandit")]
     public void AnElectricLineStrikesWhatTouchesIt(string what)
     {
-        Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), GameLayers.Electric);
         var effect = new Template("Sparks", new SceneObject("Sparks"));
         var faller = Drop(what, new Vector2(0f, 1.2f));
         if (faller is Projectile projectile)
@@ -84,7 +85,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void TheHumResumesAtTheFirstStepAfterAStrikeHasSounded()
     {
-        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), GameLayers.Electric);
         var source = line.GetComponent<AudioSource>()!;
         game.Step();
         Assert.Equal(("hum", true), (source.clip!.Name, source.loop));
@@ -101,7 +102,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AnElectricButtonSwitchesItsLineOnOnce()
     {
-        var line = Device<Electric>(new Vector2(5f, 0f), new Vector2(1f, 0.2f), Layers.Electric).SceneObject;
+        var line = Device<Electric>(new Vector2(5f, 0f), new Vector2(1f, 0.2f), GameLayers.Electric).SceneObject;
         var button = Device<ElectricButton>(Vector2.Zero, new Vector2(0.5f, 0.5f), trigger: true);
         button.line = line;
         game.Step();
@@ -124,7 +125,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AKillZoneBreaksTheBlocksThatFallInAndLetsTheRestPass()
     {
-        Device<KillZone>(new Vector2(0f, -3f), new Vector2(10f, 2f), Layers.KillZone, trigger: true);
+        Device<KillZone>(new Vector2(0f, -3f), new Vector2(10f, 2f), GameLayers.KillZone, trigger: true);
         var block = game.AddBlock(1000f, position: new Vector2(-1f, 0f), body: true);
         var enemy = game.AddEnemy<DefaultEnemy>(10f, new Vector2(1f, 0f), falls: true);
 

@@ -3,6 +3,7 @@ using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Tests.Shooting;
@@ -193,8 +194,8 @@ public sealed class CannonShootingTests
     }
 
     [Theory]
-    [InlineData(Layers.Block, 5)]
-    [InlineData(Layers.KillZone, 12)]
+    [InlineData(GameLayers.Block, 5)]
+    [InlineData(GameLayers.KillZone, 12)]
     public void TheFirstDotOnAnObstacleAndEveryDotAfterItAreHidden(int layer, int firstHidden)
     {
         using var range = new ShootingRange();
@@ -202,7 +203,7 @@ public sealed class CannonShootingTests
 
         // Kill zones and the dots themselves are no obstacles; the ground further on is.
         range.Obstacle("Wall", range.Dots.Children[5].Position, layer);
-        range.Obstacle("Ground", range.Dots.Children[12].Position, Layers.Level);
+        range.Obstacle("Ground", range.Dots.Children[12].Position, GameLayers.Level);
         range.Step(2);
 
         Assert.Equal(firstHidden, Enumerable.Range(0, 21).First(i => !range.DotShown(i)));
