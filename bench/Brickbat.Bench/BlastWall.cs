@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
@@ -38,7 +39,7 @@ internal sealed class BlastWall : IDisposable
     private IReadOnlyList<SceneObject> Build()
     {
         var roots = new List<SceneObject>();
-        var floor = new SceneObject("floor") { Layer = Layers.Level, Tag = "Level", Position = BlastLayout.FloorCentre };
+        var floor = new SceneObject("floor") { Layer = GameLayers.Level, Tag = "Level", Position = BlastLayout.FloorCentre };
         floor.AddComponent<BoxCollider>().size = BlastLayout.FloorSize;
         roots.Add(floor);
         foreach (var centre in BlastLayout.BlockCentres())
@@ -52,7 +53,7 @@ internal sealed class BlastWall : IDisposable
 
     private static SceneObject Block(Vector2 centre)
     {
-        var block = new SceneObject("block") { Layer = Layers.Block, Tag = "Block", Position = centre };
+        var block = new SceneObject("block") { Layer = GameLayers.Block, Tag = "Block", Position = centre };
         block.AddComponent<BoxCollider>().size = new Vector2(BlastLayout.BlockSize);
         block.AddComponent<RigidBody>().mass = BlastLayout.Mass;
 
@@ -63,14 +64,14 @@ internal sealed class BlastWall : IDisposable
 
     private SceneObject Dynamite()
     {
-        var stick = new SceneObject("dynamite") { Layer = Layers.Projectile, Tag = "Projectile", Position = BlastLayout.Dynamite };
+        var stick = new SceneObject("dynamite") { Layer = GameLayers.Projectile, Tag = "Projectile", Position = BlastLayout.Dynamite };
         stick.AddComponent<CircleCollider>().radius = 0.25f;
         dynamite = stick.AddComponent<Projectile>();
         dynamite.projectileType = Projectile.Type.Dynamite;
         dynamite.fieldOfImpact = BlastLayout.Radius;
         dynamite.explosivePower = BlastLayout.Power;
         dynamite.explosiveDamage = 300f;
-        dynamite.layerToHit = LayerMask.Of("Block", "Enemy");
+        dynamite.layerToHit = LayerMask.Of(GameLayers.Block, GameLayers.Enemy);
         return stick;
     }
 

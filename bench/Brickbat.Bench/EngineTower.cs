@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Bench;
 
@@ -31,19 +32,19 @@ internal sealed class EngineTower : IDisposable
     private static IReadOnlyList<SceneObject> Build()
     {
         var roots = new List<SceneObject>();
-        var floor = new SceneObject("floor") { Layer = Layers.Level, Position = TowerLayout.FloorCentre };
+        var floor = new SceneObject("floor") { Layer = GameLayers.Level, Position = TowerLayout.FloorCentre };
         floor.AddComponent<BoxCollider>().size = TowerLayout.FloorSize;
         roots.Add(floor);
         foreach (var centre in TowerLayout.BoxCentres())
         {
-            var box = Piece("box", centre, Layers.Block);
+            var box = Piece("box", centre, GameLayers.Block);
             box.AddComponent<BoxCollider>().size = new Vector2(TowerLayout.BoxSize);
             roots.Add(box);
         }
 
         foreach (var centre in TowerLayout.BallCentres())
         {
-            var ball = Piece("ball", centre, Layers.Projectile);
+            var ball = Piece("ball", centre, GameLayers.Projectile);
             ball.AddComponent<CircleCollider>().radius = TowerLayout.BallRadius;
             roots.Add(ball);
         }

@@ -1,9 +1,15 @@
 using Brickbat.Engine.Hosting;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game;
 
 /// <summary>Makes the game known to a runtime: content files may then name the game's components.</summary>
 public static class GameModule
 {
-    public static void Register(Runtime runtime) => runtime.Content.RegisterComponents(typeof(GameModule).Assembly);
+    /// <exception cref="Brickbat.Engine.Content.ContentException">The content's physics layers are not the game's.</exception>
+    public static void Register(Runtime runtime)
+    {
+        GameLayers.Check(runtime.Physics.LayerNames);
+        runtime.Content.RegisterComponents(typeof(GameModule).Assembly);
+    }
 }

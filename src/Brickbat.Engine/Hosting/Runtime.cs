@@ -48,8 +48,6 @@ public sealed class Runtime : IDisposable
         try
         {
             Content = new ContentLibrary(options.ContentFolder);
-            Content.DefineLayers(Layers.Names);
-            Content.RegisterValueConverter(LayerMask.Parse);
             PresentationAssets.Register(Content);
             AudioAssets.Register(Content, options.RenderSounds ? AudioCache : null);
 
@@ -98,7 +96,11 @@ public sealed class Runtime : IDisposable
     /// <summary>The sounds rendered for this run's content, kept in the data folder; stopped when the run ends.</summary>
     public PcmCache AudioCache { get; }
 
+    /// <summary>The pointer as the host handed it in: the interface's input.</summary>
     public PointerFrame PointerFrame { get; private set; }
+
+    /// <summary>What the interface left of this frame's pointer: the game's input.</summary>
+    public PointerFrame GamePointer { get; private set; }
 
     /// <summary>The keys that went down during this frame.</summary>
     public Key KeysDown { get; private set; }
@@ -112,8 +114,8 @@ public sealed class Runtime : IDisposable
         Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
         KeysDown = keysDown;
-        // The interface takes the pointer before any game hook: a press on a control is the control's on every frame alike.
-        UiEventSystem.For(this).Process();
+        // The interface takes its presses before any game hook: a press on a widget is never the game's, on any frame.
+        GamePointer = UiEventSystem.For(this).Process();
         StepPhysics();
         Hooks.RunStarts(guardedCall);
         Hooks.Frame.Walk(static c => current!.CallGuarded(c, static x => x.OnFrame()));

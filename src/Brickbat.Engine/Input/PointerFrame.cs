@@ -13,4 +13,7 @@ public readonly record struct PointerFrame(Vector2 Position, bool IsDown, bool W
         : this(position, isDown, wentDown, wentUp, position, Cancelled: false)
     {
     }
+
+    /// <summary>The same frame seen by one who does not own the press: only where the pointer is.</summary>
+    public PointerFrame WithoutPress() => this with { IsDown = false, WentDown = false, WentUp = false, Cancelled = false };
 }

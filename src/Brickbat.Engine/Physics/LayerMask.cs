@@ -8,12 +8,21 @@ public readonly record struct LayerMask(int Value)
 {
     public static LayerMask None => default;
 
-    public static LayerMask Of(params string[] names) => new(Layers.Mask(names));
+    public static LayerMask Of(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var layer in layers)
+        {
+            mask |= Layers.MaskOf(layer);
+        }
+
+        return new LayerMask(mask);
+    }
 
     public bool Contains(int layer) => Layers.Contains(Value, layer);
 
-    /// <exception cref="FormatException">The value is not an array of known layer names.</exception>
-    public static LayerMask Parse(JsonElement value)
+    /// <exception cref="FormatException">The value is not an array of the world's layer names.</exception>
+    public static LayerMask Parse(JsonElement value, LayerNames layers)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
@@ -24,10 +33,10 @@ public readonly record struct LayerMask(int Value)
         foreach (var item in value.EnumerateArray())
         {
             var name = item.ValueKind == JsonValueKind.String ? JsonValues.TextOf(item) ?? "" : "";
-            var index = Layers.IndexOf(name);
+            var index = layers.IndexOf(name);
             if (index < 0)
             {
-                throw new FormatException($"{ContentText.Shorten(item.GetRawText())} is not a layer; the layers are {string.Join(", ", Layers.Names)}");
+                throw new FormatException($"{ContentText.Shorten(item.GetRawText())} is not a layer; the layers are {layers}");
             }
 
             mask |= Layers.MaskOf(index);

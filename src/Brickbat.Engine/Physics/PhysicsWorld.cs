@@ -33,21 +33,29 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> attachQueue = [];
-    private readonly int[] collisionMasks = new int[Layers.Count];
+    private readonly int[] collisionMasks;
     private bool disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
-        var settings = ReadSettings(runtime.Content);
+        var (settings, layerNames) = ReadSettings(runtime.Content);
+        LayerNames = layerNames;
+        // Content names layers (an object's layer, a mask field) as this world's settings call them.
+        runtime.Content.DefineLayers(layerNames.All);
+        runtime.Content.RegisterValueConverter(value => LayerMask.Parse(value, layerNames));
         reports = new ContactReports(runtime);
         jointBreaks = new JointBreaks(runtime);
         (world, triggerScan, circleQuery) = CreateWorld(new AetherVector(settings.gravity[0], settings.gravity[1]));
+        collisionMasks = new int[layerNames.Count];
         Array.Fill(collisionMasks, Layers.All);
         foreach (var pair in settings.ignore)
         {
-            SetLayerCollision(Layers.IndexOf(pair[0]), Layers.IndexOf(pair[1]), collide: false);
+            SetLayerCollision(layerNames.IndexOf(pair[0]), layerNames.IndexOf(pair[1]), collide: false);
         }
     }
+
+    /// <summary>The layers of this world, named by the physics settings.</summary>
+    public LayerNames LayerNames { get; }
 
     private (World, TriggerScan, CircleQuery) CreateWorld(AetherVector gravity)
     {
@@ -118,12 +126,12 @@ public sealed class PhysicsWorld : IDisposable
     public int TriggerOverlapCount => reports.OverlapCount;
 
     /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> collide.</summary>
-    public bool LayersCollide(int a, int b) => Layers.IsLayer(a) && Layers.IsLayer(b) && (collisionMasks[a] & (1 << b)) != 0;
+    public bool LayersCollide(int a, int b) => LayerNames.IsLayer(a) && LayerNames.IsLayer(b) && (collisionMasks[a] & (1 << b)) != 0;
 
     /// <summary>Lets two layers collide or pass through each other, from the next step on.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        if (!Layers.IsLayer(a) || !Layers.IsLayer(b))
+        if (!LayerNames.IsLayer(a) || !LayerNames.IsLayer(b))
         {
             throw new ArgumentOutOfRangeException(nameof(a), $"layers {a} and {b} are not both layer indices");
         }
@@ -262,25 +270,38 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider collider) => colliders.Remove(collider);
 
-    internal Category CategoryOf(int layer) => (Category)(1 << (Layers.IsLayer(layer) ? layer : Layers.Default));
+    internal Category CategoryOf(int layer) => (Category)(1 << (LayerNames.IsLayer(layer) ? layer : Layers.Default));
 
-    internal Category CollidesWith(int layer) => (Category)collisionMasks[Layers.IsLayer(layer) ? layer : Layers.Default];
+    internal Category CollidesWith(int layer) => (Category)collisionMasks[LayerNames.IsLayer(layer) ? layer : Layers.Default];
 
-    private static PhysicsSettings ReadSettings(ContentLibrary content)
+    private static (PhysicsSettings, LayerNames) ReadSettings(ContentLibrary content)
     {
         var file = Path.Combine(content.Folder, "settings", "physics.json");
         if (!File.Exists(file))
         {
-            Log.Warning($"{file} is missing: standard gravity, and every layer collides with every layer.");
-            return PhysicsSettings.Defaults;
+            Log.Warning($"{file} is missing: standard gravity, and one layer, \"Default\".");
+            return (PhysicsSettings.Defaults, new LayerNames(PhysicsSettings.Defaults.layers));
         }
 
         var settings = content.ReadSettings<PhysicsSettings>("physics");
-        Validate(settings, file);
-        return settings;
+        var layerNames = ReadLayers(settings, file);
+        Validate(settings, layerNames, file);
+        return (settings, layerNames);
     }
 
-    private static void Validate(PhysicsSettings settings, string file)
+    private static LayerNames ReadLayers(PhysicsSettings settings, string file)
+    {
+        try
+        {
+            return new LayerNames(settings.layers);
+        }
+        catch (FormatException problem)
+        {
+            throw new ContentException(file, "", "layers", problem.Message);
+        }
+    }
+
+    private static void Validate(PhysicsSettings settings, LayerNames layerNames, string file)
     {
         if (settings.gravity.Length != 2 || !float.IsFinite(settings.gravity[0]) || !float.IsFinite(settings.gravity[1]))
         {
@@ -296,9 +317,9 @@ public sealed class PhysicsWorld : IDisposable
 
             foreach (var name in pair)
             {
-                if (Layers.IndexOf(name) < 0)
+                if (layerNames.IndexOf(name) < 0)
                 {
-                    throw new ContentException(file, "", "ignore", $"\"{name}\" is not a layer; the layers are {string.Join(", ", Layers.Names)}");
+                    throw new ContentException(file, "", "ignore", $"\"{name}\" is not a layer; the layers are {layerNames}");
                 }
             }
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 
 namespace Brickbat.Engine.Ui;
@@ -38,8 +37,4 @@ public sealed class Canvas : Renderer
                 * TransformMatrix.Of(owner.Scale * unitsPerPixel, owner.Rotation, owner.Position);
         }
     }
-
-    /// <summary>Whether a widget that catches the pointer lies under a point (reference pixels) on a screen canvas.</summary>
-    public static bool IsPointerOverWidget(Vector2 referencePixels) =>
-        UiEventSystem.For(Runtime.Current).HitTest(referencePixels) is not null;
 }

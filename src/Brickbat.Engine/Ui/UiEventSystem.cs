@@ -1,15 +1,17 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Engine.Ui;
 
 /// <summary>
-/// Sends the primary pointer to the controls of the screen canvases, once a frame. The pointer reaches the control
-/// on (or above) the topmost widget under it that catches the pointer; a widget on top that is not a control
-/// blocks the ones below.
+/// Sends the primary pointer to the controls of the screen canvases, once a frame, and decides which presses the
+/// interface takes. The pointer reaches the control on (or above) the topmost widget under it that catches the
+/// pointer; a widget on top that is not a control blocks the ones below. A press that lands on any widget catching
+/// the pointer is the interface's, from its frame to its release: the game sees none of it.
 /// </summary>
 internal sealed class UiEventSystem
 {
@@ -19,6 +21,7 @@ internal sealed class UiEventSystem
     private readonly DrawList drawList = new();
     private long collectedFrame = -1;
     private Selectable? pressed;
+    private bool pressTaken;
 
     private UiEventSystem(Runtime runtime)
     {
@@ -27,16 +30,38 @@ internal sealed class UiEventSystem
 
     public static UiEventSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UiEventSystem(r));
 
-    /// <summary>Once a frame, before the game's hooks. A control pressed keeps the pointer until it is released or cancelled.</summary>
-    public void Process()
+    /// <summary>
+    /// Once a frame, before the game's hooks. A control pressed keeps the pointer until it is released or cancelled.
+    /// Returns the pointer the interface left to the game: a frame of a press it took keeps only the position.
+    /// </summary>
+    public PointerFrame Process()
     {
         var pointer = runtime.PointerFrame;
         if (pointer.WentDown)
         {
-            pressed = HitControl(pointer.DownPosition) is { interactable: true } hit ? hit : null;
-            pressed?.BeginPress(pointer.DownPosition);
+            TakePress(pointer.DownPosition);
         }
 
+        var leftToGame = pressTaken ? pointer.WithoutPress() : pointer;
+        if (pointer.WentUp || pointer.Cancelled)
+        {
+            pressTaken = false;
+        }
+
+        SendToPressed(pointer);
+        return leftToGame;
+    }
+
+    private void TakePress(Vector2 position)
+    {
+        var widget = HitTest(position);
+        pressTaken = widget is not null;
+        pressed = widget?.SceneObject.GetComponentInParent<Selectable>() is { interactable: true } hit ? hit : null;
+        pressed?.BeginPress(position);
+    }
+
+    private void SendToPressed(PointerFrame pointer)
+    {
         if (pressed is null)
         {
             return;
@@ -67,7 +92,7 @@ internal sealed class UiEventSystem
     }
 
     /// <summary>The topmost widget catching the pointer at a point of the reference canvas, or null.</summary>
-    public Widget? HitTest(Vector2 position)
+    private Widget? HitTest(Vector2 position)
     {
         Collect();
         var canvases = drawList.ScreenCanvases;
@@ -96,7 +121,7 @@ internal sealed class UiEventSystem
 
     private void Collect()
     {
-        // Several questions in one frame (dispatch, then "is the pointer over the UI?") share one walk.
+        // A press and its release in one frame share one walk.
         var frame = runtime.Clock.FrameCount;
         if (collectedFrame != frame)
         {

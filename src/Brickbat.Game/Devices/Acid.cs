@@ -24,12 +24,12 @@ public sealed class Acid : Component
         }
 
         var other = contact.OtherObject;
-        if (other.Layer == Layers.Block)
+        if (other.Layer == GameLayers.Block)
         {
             HazardBreak.Block(other, dissolveEffect);
         }
 
-        if (other.Layer == Layers.Projectile)
+        if (other.Layer == GameLayers.Projectile)
         {
             other.Destroy();
         }

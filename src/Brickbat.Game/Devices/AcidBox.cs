@@ -33,7 +33,7 @@ public sealed class AcidBox : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (explosed || contact.OtherObject.Layer != Layers.Projectile)
+        if (explosed || contact.OtherObject.Layer != GameLayers.Projectile)
         {
             return;
         }

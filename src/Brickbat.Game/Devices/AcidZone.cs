@@ -1,5 +1,6 @@
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Devices;
@@ -10,7 +11,7 @@ public sealed class AcidZone : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.BodyObject;
-        if (entered.Layer == Layers.Enemy)
+        if (entered.Layer == GameLayers.Enemy)
         {
             entered.GetComponent<Enemy>()?.Dead(Enemy.DeadReason.Acid);
         }

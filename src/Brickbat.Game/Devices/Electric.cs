@@ -55,17 +55,17 @@ public sealed class Electric : Component
             _audioSource.Play();
         }
 
-        if (other.Layer == Layers.Enemy)
+        if (other.Layer == GameLayers.Enemy)
         {
             other.GetComponent<Enemy>()?.Dead(Enemy.DeadReason.Electricity);
         }
 
-        if (other.Layer == Layers.Block)
+        if (other.Layer == GameLayers.Block)
         {
             HazardBreak.Block(other, strikeEffect);
         }
 
-        if (other.Layer == Layers.Projectile)
+        if (other.Layer == GameLayers.Projectile)
         {
             other.GetComponent<Projectile>()?.destroyAnimation?.Instantiate(other.Position, rotation: 0f);
             other.Destroy();

@@ -27,7 +27,7 @@ public sealed class ElectricButton : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (pressed || other.BodyObject.Layer != Layers.Projectile)
+        if (pressed || other.BodyObject.Layer != GameLayers.Projectile)
         {
             return;
         }

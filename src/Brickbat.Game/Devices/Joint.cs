@@ -1,5 +1,6 @@
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Devices;
 
@@ -8,7 +9,7 @@ public sealed class Joint : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.BodyObject.Layer == Layers.Projectile)
+        if (other.BodyObject.Layer == GameLayers.Projectile)
         {
             SceneObject.Destroy();
         }

@@ -1,5 +1,6 @@
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Devices;
@@ -13,7 +14,7 @@ public sealed class KillZone : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.BodyObject;
-        if (entered.Layer == Layers.Block)
+        if (entered.Layer == GameLayers.Block)
         {
             entered.GetComponent<Block>()?.DestroyBlock();
         }

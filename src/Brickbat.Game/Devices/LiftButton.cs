@@ -2,6 +2,7 @@ using Brickbat.Engine.Animation;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Devices;
 
@@ -26,7 +27,7 @@ public sealed class LiftButton : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (opened || other.BodyObject.Layer != Layers.Projectile)
+        if (opened || other.BodyObject.Layer != GameLayers.Projectile)
         {
             return;
         }

@@ -118,7 +118,7 @@ public sealed class WinMenu : Component, IBackHandler
             return;
         }
 
-        if (Pointer.WentDown)
+        if (Pointer.WentDownAnywhere)
         {
             // The player skips the count-up.
             _audioSource?.Stop();

@@ -64,7 +64,7 @@ public sealed class ExplosiveObject : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!exploseByCollision && contact.OtherObject.Layer == Layers.Projectile)
+        if (!exploseByCollision && contact.OtherObject.Layer == GameLayers.Projectile)
         {
             Explosion2D(SceneObject.Position);
         }

@@ -219,7 +219,7 @@ public sealed class Projectile : Component
             }
         }
 
-        if (other.Layer != Layers.Enemy)
+        if (other.Layer != GameLayers.Enemy)
         {
             return;
         }
@@ -243,10 +243,10 @@ public sealed class Projectile : Component
     {
         switch (other.Layer)
         {
-            case Layers.Block:
+            case GameLayers.Block:
                 SmashBlock(other.GetComponent<Block>());
                 break;
-            case Layers.Enemy or Layers.Level or Layers.Bounds or Layers.Platform:
+            case GameLayers.Enemy or GameLayers.Level or GameLayers.Bounds or GameLayers.Platform:
                 Shatter();
                 break;
         }
@@ -301,11 +301,11 @@ public sealed class Projectile : Component
         target.GetComponent<ExplosiveObject>()?.Explosion2D(position);
         collider.AttachedRigidBody?.AddForce((position - centre) * explosivePower);
         var amount = explosiveDamage / BlastDistance(position, centre);
-        if (target.Layer == Layers.Block)
+        if (target.Layer == GameLayers.Block)
         {
             target.GetComponent<Block>()?.GetDamage(amount);
         }
-        else if (target.Layer == Layers.Enemy)
+        else if (target.Layer == GameLayers.Enemy)
         {
             target.GetComponent<Enemy>()?.GetDamage(amount);
         }

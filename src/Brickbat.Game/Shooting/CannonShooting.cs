@@ -5,7 +5,6 @@ using Brickbat.Engine.Input;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
-using Brickbat.Engine.Ui;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 
@@ -226,8 +225,7 @@ public sealed class CannonShooting : Component
     /// <summary>False when the frame's work ends here.</summary>
     private bool HandlePress()
     {
-        // A press on a button (a projectile, pause) belongs to the button: pulling away from it must not throw.
-        if (Time.TimeScale == 0f || shooting || Canvas.IsPointerOverWidget(Pointer.DownPosition))
+        if (Time.TimeScale == 0f || shooting)
         {
             return false;
         }

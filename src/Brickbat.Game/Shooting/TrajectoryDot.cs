@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Shooting;
 
@@ -53,5 +54,5 @@ public sealed class TrajectoryDot : Component
     }
 
     private static bool IsObstacle(Collider other) =>
-        other.SceneObject.Tag != CannonShooting.DotTag && other.SceneObject.Layer != Layers.KillZone;
+        other.SceneObject.Tag != CannonShooting.DotTag && other.SceneObject.Layer != GameLayers.KillZone;
 }

@@ -3,7 +3,6 @@ using Brickbat.Engine.Animation;
 using Brickbat.Engine.Input;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
-using Brickbat.Engine.Ui;
 
 namespace Brickbat.Game.Showcase;
 
@@ -30,13 +29,13 @@ public sealed class SandboxFigure : Component
 
     protected override void OnFrame()
     {
-        if (!Pointer.WentDown || Camera.Main is not { } camera || Canvas.IsPointerOverWidget(Pointer.Position))
+        if (!Pointer.WentDown || Camera.Main is not { } camera)
         {
             return;
         }
 
         var center = SceneObject.TransformPoint(middle);
-        if (Vector2.Distance(camera.ScreenToWorld(Pointer.Position), center) <= clickRadius * SceneObject.Scale.Y)
+        if (Vector2.Distance(camera.ScreenToWorld(Pointer.DownPosition), center) <= clickRadius * SceneObject.Scale.Y)
         {
             StopAllSequences();
             StartSequence(Cheer());

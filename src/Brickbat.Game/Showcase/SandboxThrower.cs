@@ -58,10 +58,10 @@ public sealed class SandboxThrower : Component
             return;
         }
 
-        if (Pointer.WentDown && !Canvas.IsPointerOverWidget(Pointer.Position))
+        if (Pointer.WentDown)
         {
             aiming = true;
-            pullStart = camera.ScreenToWorld(Pointer.Position);
+            pullStart = camera.ScreenToWorld(Pointer.DownPosition);
         }
 
         if (!aiming)

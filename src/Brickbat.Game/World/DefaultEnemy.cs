@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Physics;
+using Brickbat.Game.Core;
 using Brickbat.Game.Projectiles;
 
 namespace Brickbat.Game.World;
@@ -31,7 +32,7 @@ public sealed class DefaultEnemy : Enemy
             GetDamage((ProjectileDamageFactor * projectile.damage) + Blow(contact));
         }
 
-        if (other.Layer == Layers.Acid)
+        if (other.Layer == GameLayers.Acid)
         {
             Log.Debug("acidDeath");
             Dead(DeadReason.Acid);

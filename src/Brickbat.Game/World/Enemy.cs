@@ -228,7 +228,7 @@ public class Enemy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.BodyObject.Layer == Layers.Electric)
+        if (other.BodyObject.Layer == GameLayers.Electric)
         {
             Dead(DeadReason.Electricity);
         }

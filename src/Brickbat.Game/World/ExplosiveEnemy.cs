@@ -32,7 +32,7 @@ public sealed class ExplosiveEnemy : Enemy
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Layer != Layers.Projectile)
+        if (contact.OtherObject.Layer != GameLayers.Projectile)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Brickbat.Engine.Physics;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.World;
 
@@ -14,7 +15,7 @@ public sealed class FatEnemy : Enemy
             _audioSource.Play();
         }
 
-        if (other.Layer == Layers.Acid)
+        if (other.Layer == GameLayers.Acid)
         {
             Dead(DeadReason.Acid);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 
 namespace Brickbat.Game.World;
@@ -25,7 +26,7 @@ public sealed class Hostage : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Layer != Layers.Projectile)
+        if (contact.OtherObject.Layer != GameLayers.Projectile)
         {
             return;
         }

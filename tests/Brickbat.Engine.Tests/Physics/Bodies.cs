@@ -8,7 +8,7 @@ namespace Brickbat.Engine.Tests.Physics;
 internal static class Bodies
 {
     /// <summary>A static floor whose top is at y = 0.</summary>
-    public static SceneObject Ground(int layer = Layers.Level)
+    public static SceneObject Ground(int layer = ContentLayers.Level)
     {
         var ground = SceneObject.Create("ground");
         ground.Layer = layer;
@@ -18,7 +18,7 @@ internal static class Bodies
     }
 
     /// <summary>A dynamic unit box; the rigid body is added last, as content often lists it.</summary>
-    public static SceneObject Box(string name, Vector2 position, int layer = Layers.Block)
+    public static SceneObject Box(string name, Vector2 position, int layer = ContentLayers.Block)
     {
         var box = Placed(name, position, layer);
         box.AddComponent<BoxCollider>();
@@ -27,7 +27,7 @@ internal static class Bodies
     }
 
     /// <summary>A dynamic ball of radius 0.25 without gravity.</summary>
-    public static SceneObject Ball(string name, Vector2 position, Vector2 velocity, int layer = Layers.Projectile)
+    public static SceneObject Ball(string name, Vector2 position, Vector2 velocity, int layer = ContentLayers.Projectile)
     {
         var ball = Placed(name, position, layer);
         var body = ball.AddComponent<RigidBody>();

@@ -11,44 +11,32 @@ namespace Brickbat.Engine.Tests.Physics;
 public sealed class LayerTests
 {
     [Fact]
-    public void LayerNamesIndicesAndMasksAgree()
-    {
-        Assert.Equal(Layers.Count, Layers.Names.Count);
-        for (var i = 0; i < Layers.Count; i++)
-        {
-            Assert.Equal(i, Layers.IndexOf(Layers.NameOf(i)));
-        }
-
-        Assert.Equal(Layers.KillZone, Layers.IndexOf("KillZone"));
-        Assert.Equal((1 << Layers.Block) | (1 << Layers.Enemy), Layers.Mask("Block", "Enemy"));
-        Assert.Equal(-1, Layers.IndexOf("Water"));
-        Assert.Throws<ArgumentException>(() => Layers.Mask("Block", "Water"));
-    }
-
-    [Fact]
     public void IgnoredLayersPassThroughEachOther()
     {
         using var game = new TestGame();
-        Bodies.Ground(Layers.Platform);
-        var block = Bodies.Box("block", new Vector2(-2f, 1f), Layers.Block);
-        var enemy = Bodies.Box("enemy", new Vector2(2f, 1f), Layers.Enemy);
-        PhysicsQueries.IgnoreLayerCollision(Layers.Enemy, Layers.Platform);
+        Bodies.Ground(ContentLayers.Platform);
+        var block = Bodies.Box("block", new Vector2(-2f, 1f), ContentLayers.Block);
+        var enemy = Bodies.Box("enemy", new Vector2(2f, 1f), ContentLayers.Enemy);
+        PhysicsQueries.IgnoreLayerCollision(ContentLayers.Enemy, ContentLayers.Platform);
 
         game.Step(60);
 
-        Assert.True(PhysicsQueries.GetIgnoreLayerCollision(Layers.Platform, Layers.Enemy));
+        Assert.True(PhysicsQueries.GetIgnoreLayerCollision(ContentLayers.Platform, ContentLayers.Enemy));
         Assert.Equal(0.5f, block.Position.Y, 1);
         Assert.True(enemy.Position.Y < -1f, "the enemy falls through the platform");
     }
 
     public static TheoryData<string, string?> SettingsFiles => new()
     {
-        { """{ "gravity": [0, -20], "ignore": [["Enemy", "Platform"]] }""", null },
-        { """{ "gravity": [0, -9.81], "ignore": [["Enemy", "Water"]] }""", "\"Water\" is not a layer" },
-        { """{ "gravity": [0, -9.81, 0], "ignore": [] }""", "gravity" },
-        { """{ "gravity": [0, -9.81], "ignore": [["Enemy"]] }""", "pair of layer names" },
-        { """{ "gravity": [0, -9.81] }""", "ignore" },
-        { """{ "gravity": [0, -9.81], "ignore": [], "wind": 3 }""", "wind" },
+        { """{ "gravity": [0, -20], "layers": ["Default", "Rock", "Water"], "ignore": [["Water", "Rock"]] }""", null },
+        { """{ "gravity": [0, -9.81], "layers": ["Default", "Rock", "Water"], "ignore": [["Rock", "Lava"]] }""", "\"Lava\" is not a layer; the layers are Default, Rock, Water" },
+        { """{ "gravity": [0, -9.81], "layers": ["Default", "Rock", "Rock"], "ignore": [] }""", "\"Rock\" is named twice" },
+        { """{ "gravity": [0, -9.81], "layers": [], "ignore": [] }""", "layers" },
+        { """{ "gravity": [0, -9.81], "ignore": [] }""", "layers" },
+        { """{ "gravity": [0, -9.81, 0], "layers": ["Default"], "ignore": [] }""", "gravity" },
+        { """{ "gravity": [0, -9.81], "layers": ["Default"], "ignore": [["Default"]] }""", "pair of layer names" },
+        { """{ "gravity": [0, -9.81], "layers": ["Default"] }""", "ignore" },
+        { """{ "gravity": [0, -9.81], "layers": ["Default"], "ignore": [], "wind": 3 }""", "wind" },
     };
 
     [Theory]
@@ -72,8 +60,9 @@ public sealed class LayerTests
 
             using var host = new HeadlessHost(options);
             Assert.Equal(new Vector2(0f, -20f), PhysicsQueries.Gravity);
-            Assert.True(PhysicsQueries.GetIgnoreLayerCollision(Layers.Enemy, Layers.Platform));
-            Assert.False(PhysicsQueries.GetIgnoreLayerCollision(Layers.Enemy, Layers.Block));
+            Assert.Equal(2, host.Runtime.Physics.LayerNames.IndexOf("Water"));
+            Assert.True(PhysicsQueries.GetIgnoreLayerCollision(1, 2));
+            Assert.False(PhysicsQueries.GetIgnoreLayerCollision(1, 1));
         }
         finally
         {

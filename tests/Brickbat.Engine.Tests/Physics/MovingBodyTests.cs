@@ -147,7 +147,7 @@ public sealed class MovingBodyTests : IDisposable
     private static SceneObject Platform(Vector2 position, Vector2 size)
     {
         var platform = SceneObject.Create("platform");
-        platform.Layer = Layers.Platform;
+        platform.Layer = ContentLayers.Platform;
         platform.Position = position;
         platform.AddComponent<BoxCollider>().size = size;
         platform.AddComponent<RigidBody>().bodyType = BodyType.Kinematic;

@@ -13,9 +13,9 @@ public sealed class OverlapQueryTests : IDisposable
     public OverlapQueryTests()
     {
         // A block at x = 0, an enemy at x = 3 and an acid trigger at x = 6, all in the air without gravity.
-        Floating("block", new Vector2(0f, 5f), Layers.Block);
-        Floating("enemy", new Vector2(3f, 5f), Layers.Enemy);
-        var acid = Bodies.Zone("acid", new Vector2(6f, 5f), Vector2.One, Layers.Acid);
+        Floating("block", new Vector2(0f, 5f), ContentLayers.Block);
+        Floating("enemy", new Vector2(3f, 5f), ContentLayers.Enemy);
+        var acid = Bodies.Zone("acid", new Vector2(6f, 5f), Vector2.One, ContentLayers.Acid);
         _ = acid;
         game.Step();
     }
@@ -25,23 +25,23 @@ public sealed class OverlapQueryTests : IDisposable
     private static void Floating(string name, Vector2 position, int layer) =>
         Bodies.Box(name, position, layer).GetComponent<RigidBody>()!.gravityScale = 0f;
 
-    public static TheoryData<float, float, string[], string> Cases => new()
+    public static TheoryData<float, float, int[], string> Cases => new()
     {
         // centre x, radius, layers of the mask, names found (sorted, comma separated)
-        { 1.5f, 1.1f, ["Block", "Enemy"], "block,enemy" },
-        { 1.5f, 1.1f, ["Block"], "block" },
-        { 1.5f, 1.1f, ["Enemy", "Acid"], "enemy" },
-        { 1.5f, 0.9f, ["Block", "Enemy"], "" },
-        { 4.5f, 1.1f, ["Acid"], "acid" },
-        { 4.5f, 1.1f, ["Default"], "" },
-        { 0f, 0.1f, ["Block"], "block" },
+        { 1.5f, 1.1f, [ContentLayers.Block, ContentLayers.Enemy], "block,enemy" },
+        { 1.5f, 1.1f, [ContentLayers.Block], "block" },
+        { 1.5f, 1.1f, [ContentLayers.Enemy, ContentLayers.Acid], "enemy" },
+        { 1.5f, 0.9f, [ContentLayers.Block, ContentLayers.Enemy], "" },
+        { 4.5f, 1.1f, [ContentLayers.Acid], "acid" },
+        { 4.5f, 1.1f, [Layers.Default], "" },
+        { 0f, 0.1f, [ContentLayers.Block], "block" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void FindsTheCollidersOnTheMaskedLayersOnly(float x, float radius, string[] layers, string expected)
+    public void FindsTheCollidersOnTheMaskedLayersOnly(float x, float radius, int[] layers, string expected)
     {
-        var mask = Layers.Mask(layers);
+        var mask = LayerMask.Of(layers).Value;
         var results = new List<Collider>();
 
         PhysicsQueries.OverlapCircle(new Vector2(x, 5f), radius, mask, results);

@@ -139,7 +139,7 @@ public sealed class RigidBodyTests : IDisposable
     public void ABulletNeverPassesAThinPlank(float speed, BodyType plankType)
     {
         var plank = SceneObject.Create("plank");
-        plank.Layer = Layers.Block;
+        plank.Layer = ContentLayers.Block;
         plank.Position = new Vector2(3f, 0f);
         plank.AddComponent<BoxCollider>().size = new Vector2(0.08f, 2f);
         var plankBody = plank.AddComponent<RigidBody>();

@@ -154,8 +154,8 @@ public sealed class TriggerOverlapTests : IDisposable
     [Fact]
     public void TriggersKeepToTheLayerMatrix()
     {
-        game.Runtime.Physics.SetLayerCollision(Layers.Default, Layers.Level, collide: false);
-        Target("static").Layer = Layers.Level;
+        game.Runtime.Physics.SetLayerCollision(Layers.Default, ContentLayers.Level, collide: false);
+        Target("static").Layer = ContentLayers.Level;
         var log = Bodies.Zone("zone", Over, new Vector2(0.5f, 0.5f)).AddComponent<ContactJournal>();
 
         game.Step(3);

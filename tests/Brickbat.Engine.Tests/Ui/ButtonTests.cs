@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
-using Brickbat.Engine.Input;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
 using Brickbat.Engine.Ui;
@@ -184,7 +183,7 @@ public sealed class ButtonTests : IDisposable
         public void Open(string level) => Opened.Add(level);
     }
 
-    /// <summary>A game component that looks, in its frame hook, whether the release it sees has already clicked.</summary>
+    /// <summary>A game component that looks, in its frame hook, whether the frame's release has already clicked.</summary>
     private sealed class ReleaseWatcher : Component
     {
         public bool clicked;
@@ -192,7 +191,8 @@ public sealed class ButtonTests : IDisposable
 
         protected internal override void OnFrame()
         {
-            if (Pointer.WentUp)
+            // The release is the button's, so the game's view of the pointer does not show it.
+            if (Runtime.Current.PointerFrame.WentUp)
             {
                 clickedBeforeRelease = clicked;
             }

@@ -3,6 +3,7 @@ using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.Devices;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
@@ -28,7 +29,7 @@ public sealed class HazardTests : IDisposable
     [InlineData("explosive bandit", "alive")]
     public void AcidDissolvesWhatFallsIn(string what, string outcome)
     {
-        var acid = Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), Layers.Acid);
+        var acid = Device<Acid>(new Vector2(0f, -0.5f), new Vector2(6f, 1f), GameLayers.Acid);
         acid.dissolveEffect = new Template("Fizz", new SceneObject("Fizz"));
         var faller = Drop(what, new Vector2(0f, 1.5f));
         game.RunFor(1f);
@@ -56,7 +57,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AnAcidZoneKillsEvenTheExplosiveBanditByAcid()
     {
-        Device<AcidZone>(Vector2.Zero, new Vector2(4f, 1f), Layers.Acid, trigger: true);
+        Device<AcidZone>(Vector2.Zero, new Vector2(4f, 1f), GameLayers.Acid, trigger: true);
         var enemy = game.AddEnemy<ExplosiveEnemy>(10f, new Vector2(0f, 1.8f), falls: true);
 
         game.RunFor(1f);
@@ -70,7 +71,7 @@ public sealed class HazardTests : IDisposable
     [InlineData("default bandit")]
     public void AnElectricLineStrikesWhatTouchesIt(string what)
     {
-        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), GameLayers.Electric);
         line.strikeEffect = new Template("Strike", new SceneObject("Strike"));
         var effect = new Template("Sparks", new SceneObject("Sparks"));
         var faller = Drop(what, new Vector2(0f, 1.2f));
@@ -89,7 +90,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void TheHumResumesAtTheFirstStepAfterAStrikeHasSounded()
     {
-        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), Layers.Electric);
+        var line = Device<Electric>(Vector2.Zero, new Vector2(6f, 0.2f), GameLayers.Electric);
         var source = line.GetComponent<AudioSource>()!;
         game.Step();
         Assert.Equal(("hum", true), (source.clip!.Name, source.loop));
@@ -106,7 +107,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AnElectricButtonSwitchesItsLineOnOnce()
     {
-        var line = Device<Electric>(new Vector2(5f, 0f), new Vector2(1f, 0.2f), Layers.Electric).SceneObject;
+        var line = Device<Electric>(new Vector2(5f, 0f), new Vector2(1f, 0.2f), GameLayers.Electric).SceneObject;
         var button = Device<ElectricButton>(Vector2.Zero, new Vector2(0.5f, 0.5f), trigger: true);
         button.line = line;
         game.Step();
@@ -129,7 +130,7 @@ public sealed class HazardTests : IDisposable
     [Fact]
     public void AKillZoneBreaksTheBlocksThatFallInAndLetsTheRestPass()
     {
-        Device<KillZone>(new Vector2(0f, -3f), new Vector2(10f, 2f), Layers.KillZone, trigger: true);
+        Device<KillZone>(new Vector2(0f, -3f), new Vector2(10f, 2f), GameLayers.KillZone, trigger: true);
         var block = game.AddBlock(1000f, position: new Vector2(-1f, 0f), body: true);
         var enemy = game.AddEnemy<DefaultEnemy>(10f, new Vector2(1f, 0f), falls: true);
 

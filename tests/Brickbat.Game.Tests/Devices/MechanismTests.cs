@@ -3,6 +3,7 @@ using Brickbat.Engine.Animation;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.Devices;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.Tests.World;
@@ -128,7 +129,7 @@ public sealed class MechanismTests : IDisposable
     [Fact]
     public void AConveyorDrivesWhatRestsOnItAndLetsGoOfWhatFallsOff()
     {
-        var belt = Device<Convey>(new Vector2(0f, -0.25f), new Vector2(4f, 0.5f), Layers.Platform);
+        var belt = Device<Convey>(new Vector2(0f, -0.25f), new Vector2(4f, 0.5f), GameLayers.Platform);
         belt.speed = -3f;
         var box = Brick(new Vector2(1f, 0.5f));
         game.RunFor(0.3f);
@@ -146,7 +147,7 @@ public sealed class MechanismTests : IDisposable
     [Fact]
     public void AConveyorDropsABodyRemovedWhileOnIt()
     {
-        var belt = Device<Convey>(new Vector2(0f, -0.25f), new Vector2(8f, 0.5f), Layers.Platform);
+        var belt = Device<Convey>(new Vector2(0f, -0.25f), new Vector2(8f, 0.5f), GameLayers.Platform);
         belt.speed = 2f;
         var first = Brick(new Vector2(-2f, 0.5f));
         var second = Brick(new Vector2(2f, 0.5f));
@@ -212,7 +213,7 @@ public sealed class MechanismTests : IDisposable
     [Fact]
     public void AnEscalatorShuttlesBetweenItsEnds()
     {
-        var platform = Device<Escalator>(new Vector2(5f, 5f), new Vector2(2f, 0.3f), Layers.Platform);
+        var platform = Device<Escalator>(new Vector2(5f, 5f), new Vector2(2f, 0.3f), GameLayers.Platform);
         platform.SceneObject.AddComponent<RigidBody>().bodyType = BodyType.Kinematic;
         platform.pos1 = Point(new Vector2(0f, 0f));
         platform.pos2 = Point(new Vector2(3f, 4f));

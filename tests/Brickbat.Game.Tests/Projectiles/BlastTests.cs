@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
+using Brickbat.Game.Core;
 using Brickbat.Game.Projectiles;
 
 namespace Brickbat.Game.Tests.Projectiles;
@@ -105,7 +106,7 @@ public sealed class BlastTests : IDisposable
     private Detonator Detonator(Sprite pressed, params ExplosiveObject[] barrels)
     {
         var button = Engine.Scenes.SceneObject.Create("Detonator");
-        button.Layer = Layers.Platform;
+        button.Layer = GameLayers.Platform;
         button.Position = Centre;
         button.AddComponent<BoxCollider>().size = new Vector2(0.5f, 1f);
         button.AddComponent<SpriteRenderer>();

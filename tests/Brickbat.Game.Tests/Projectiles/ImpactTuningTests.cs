@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
+using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
@@ -18,14 +19,14 @@ public sealed class ImpactTuningTests : IDisposable
     {
         GameModule.Register(game.Runtime);
         var ground = SceneObject.Create("Ground");
-        ground.Layer = Layers.Level;
+        ground.Layer = GameLayers.Level;
         ground.Tag = "Level";
         ground.Position = new Vector2(0f, -0.5f);
         ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
 
         // Blocks in a tower are braced by their neighbours: this one leans on a wall and cannot slide off.
         var wall = SceneObject.Create("Wall");
-        wall.Layer = Layers.Level;
+        wall.Layer = GameLayers.Level;
         wall.Tag = "Level";
         wall.Position = new Vector2(1f, 2f);
         wall.AddComponent<BoxCollider>().size = new Vector2(1f, 4f);

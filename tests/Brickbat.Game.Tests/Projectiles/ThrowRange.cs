@@ -49,7 +49,7 @@ public sealed class ThrowRange : IDisposable
     /// <summary>A static floor whose top is at y = 0.</summary>
     public SceneObject Ground()
     {
-        var ground = Placed("Ground", new Vector2(0f, -0.5f), Layers.Level);
+        var ground = Placed("Ground", new Vector2(0f, -0.5f), GameLayers.Level);
         ground.Tag = "Level";
         ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
         return ground;
@@ -57,7 +57,7 @@ public sealed class ThrowRange : IDisposable
 
     public Block Block(string name, Vector2 position, float strength, bool floating = false, float size = 1f)
     {
-        var block = Placed(name, position, Layers.Block);
+        var block = Placed(name, position, GameLayers.Block);
         block.Tag = "Block";
         block.AddComponent<BoxCollider>().size = new Vector2(size, size);
         var body = block.AddComponent<RigidBody>();
@@ -71,7 +71,7 @@ public sealed class ThrowRange : IDisposable
 
     public T Enemy<T>(string name, Vector2 position) where T : Enemy, new()
     {
-        var enemy = Placed(name, position, Layers.Enemy);
+        var enemy = Placed(name, position, GameLayers.Enemy);
         enemy.AddComponent<BoxCollider>().size = new Vector2(0.8f, 1.6f);
         enemy.AddComponent<RigidBody>().mass = 3f;
         return enemy.AddComponent<T>();
@@ -80,12 +80,12 @@ public sealed class ThrowRange : IDisposable
     /// <summary>A floating barrel without a rigid body of its own (a body-less collider takes no blast damage).</summary>
     public ExplosiveObject Barrel(string name, Vector2 position, float radius = 2f, float power = 100f)
     {
-        var barrel = Placed(name, position, Layers.Block);
+        var barrel = Placed(name, position, GameLayers.Block);
         barrel.AddComponent<BoxCollider>().size = new Vector2(0.8f, 1f);
         var explosive = barrel.AddComponent<ExplosiveObject>();
         explosive.radius = radius;
         explosive.power = power;
-        explosive.layerMask = LayerMask.Of("Block", "Enemy");
+        explosive.layerMask = LayerMask.Of(GameLayers.Block, GameLayers.Enemy);
         explosive.explosionAnimation = ExplosionEffect;
         return explosive;
     }
@@ -93,7 +93,7 @@ public sealed class ThrowRange : IDisposable
     /// <summary>A projectile of radius 0.25 with a spinning model, already moving.</summary>
     public Projectile Throw(Projectile.Type type, Vector2 position, Vector2 velocity, float gravityScale = 1f)
     {
-        var ball = Placed("Ball", position, Layers.Projectile);
+        var ball = Placed("Ball", position, GameLayers.Projectile);
         ball.Tag = "Projectile";
         SceneObject.Create("Model", ball);
         var body = ball.AddComponent<RigidBody>();
@@ -107,7 +107,7 @@ public sealed class ThrowRange : IDisposable
         projectile.rotationMultiplier = 30f;
         projectile.destroyAnimation = BreakEffect;
         projectile.explosion = ExplosionEffect;
-        projectile.layerToHit = LayerMask.Of("Block", "Enemy");
+        projectile.layerToHit = LayerMask.Of(GameLayers.Block, GameLayers.Enemy);
         projectile.fieldOfImpact = 3f;
         projectile.explosiveDamage = 60f;
         projectile.explosivePower = 100f;

@@ -3,6 +3,7 @@ using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Tests.Shooting;
@@ -101,6 +102,36 @@ public sealed class CannonShootingTests
         Assert.Equal(0, range.DotsShown);
     }
 
+    [Theory]
+    [InlineData(true, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 1)]
+    public void APressOnAButtonNeverReachesTheLauncherAndOneBesideItDoes(bool onButton, bool withinOneFrame, int vibrations)
+    {
+        using var range = new ShootingRange();
+        ButtonAt(ShootingRange.PressPoint + (onButton ? Vector2.Zero : new Vector2(300f, 0f)));
+        range.Step();
+
+        var aimedWhileHeld = false;
+        if (withinOneFrame)
+        {
+            range.Host.PointerDown(ShootingRange.PressPoint);
+            range.Host.PointerMove(ShootingRange.PressPoint - ShootingRange.StrongPull);
+            range.Host.PointerUp();
+            range.Step();
+        }
+        else
+        {
+            range.Drag(ShootingRange.StrongPull);
+            aimedWhileHeld = range.Hero.aiming;
+            range.Release();
+        }
+
+        Assert.Equal(vibrations, range.Vibrations);
+        Assert.Equal(!onButton && !withinOneFrame, aimedWhileHeld);
+    }
+
     [Fact]
     public void AThrowLeavesTheHandAfterThreeTenthsFromTheReleasePointWithThePulledForce()
     {
@@ -163,8 +194,8 @@ public sealed class CannonShootingTests
     }
 
     [Theory]
-    [InlineData(Layers.Block, 5)]
-    [InlineData(Layers.KillZone, 12)]
+    [InlineData(GameLayers.Block, 5)]
+    [InlineData(GameLayers.KillZone, 12)]
     public void TheFirstDotOnAnObstacleAndEveryDotAfterItAreHidden(int layer, int firstHidden)
     {
         using var range = new ShootingRange();
@@ -172,7 +203,7 @@ public sealed class CannonShootingTests
 
         // Kill zones and the dots themselves are no obstacles; the ground further on is.
         range.Obstacle("Wall", range.Dots.Children[5].Position, layer);
-        range.Obstacle("Ground", range.Dots.Children[12].Position, Layers.Level);
+        range.Obstacle("Ground", range.Dots.Children[12].Position, GameLayers.Level);
         range.Step(2);
 
         Assert.Equal(firstHidden, Enumerable.Range(0, 21).First(i => !range.DotShown(i)));

@@ -126,7 +126,7 @@ public sealed class ShootingRange : IDisposable
 
     private static Template BallTemplate(string name, float mass, float damping = 0f)
     {
-        var root = new SceneObject(name) { Layer = Layers.Projectile, Tag = "Projectile" };
+        var root = new SceneObject(name) { Layer = GameLayers.Projectile, Tag = "Projectile" };
         var body = root.AddComponent<RigidBody>();
         body.mass = mass;
         body.linearDamping = damping;

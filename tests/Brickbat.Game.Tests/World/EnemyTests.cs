@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
 using Brickbat.Game.World;
@@ -131,7 +132,7 @@ public sealed class EnemyTests : IDisposable
         var keg = enemy.SceneObject.AddComponent<ExplosiveObject>();
         keg.exploseByCollision = true;
         keg.power = 40f;
-        keg.layerMask = LayerMask.Of("Block");
+        keg.layerMask = LayerMask.Of(GameLayers.Block);
         enemy.explosion = keg;
         var neighbour = game.AddBlock(100f, position: new Vector2(0f, -1.5f), body: true);
         neighbour.GetComponent<RigidBody>()!.gravityScale = 0f;
@@ -170,7 +171,7 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal("oof", enemy.GetComponent<Brickbat.Engine.Audio.AudioSource>()!.clip!.Name);
 
         var acid = SceneObject.Create("acid");
-        acid.Layer = Layers.Acid;
+        acid.Layer = GameLayers.Acid;
         acid.Position = new Vector2(0f, -1.5f);
         acid.AddComponent<BoxCollider>().size = new Vector2(4f, 1f);
         enemy.GetComponent<RigidBody>()!.gravityScale = 1f;

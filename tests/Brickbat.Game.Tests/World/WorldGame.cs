@@ -74,7 +74,7 @@ public sealed class WorldGame : IDisposable
     public Block AddBlock(float strength, bool thirdStage = true, Vector2 position = default, bool body = false)
     {
         var block = SceneObject.Create("block");
-        block.Layer = Layers.Block;
+        block.Layer = GameLayers.Block;
         block.Tag = "Block";
         block.Position = position;
         block.AddComponent<SpriteRenderer>();
@@ -110,7 +110,7 @@ public sealed class WorldGame : IDisposable
     public Projectile Throw(Projectile.Type kind, int damage, Vector2 position, Vector2 velocity)
     {
         var ball = SceneObject.Create("Ball");
-        ball.Layer = Layers.Projectile;
+        ball.Layer = GameLayers.Projectile;
         ball.Tag = "Projectile";
         ball.Position = position;
         var rigidBody = ball.AddComponent<RigidBody>();
@@ -127,7 +127,7 @@ public sealed class WorldGame : IDisposable
     public SceneObject Ground()
     {
         var ground = SceneObject.Create("ground");
-        ground.Layer = Layers.Level;
+        ground.Layer = GameLayers.Level;
         ground.Tag = "Level";
         ground.Position = new Vector2(0f, -0.5f);
         ground.AddComponent<BoxCollider>().size = new Vector2(40f, 1f);
@@ -144,7 +144,7 @@ public sealed class WorldGame : IDisposable
         // Built inactive, as a stage holds its bandits: activation reads the level data.
         var bandit = SceneObject.Create("bandit");
         bandit.SetActive(false);
-        bandit.Layer = Layers.Enemy;
+        bandit.Layer = GameLayers.Enemy;
         bandit.Position = position;
         bandit.AddComponent<RigidBody>().gravityScale = falls ? 1f : 0f;
         var outline = bandit.AddComponent<PolygonCollider>();
