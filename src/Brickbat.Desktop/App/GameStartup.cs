@@ -31,10 +31,19 @@ public static class GameStartup
             DisposeLogSinks = false,
         });
         runtime.Logger.ShowDebug = log.ShowDebug;
-        GameModule.Register(runtime);
-        // Read now, though only a panel uses it: a damaged file is in the log from the start.
-        _ = GamesFrontSettings.Read();
-        return runtime;
+        try
+        {
+            // Content whose layers the game cannot use fails here; the runtime must not outlive the failure.
+            GameModule.Register(runtime);
+            // Read now, though only a panel uses it: a damaged file is in the log from the start.
+            _ = GamesFrontSettings.Read();
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
     }
 
     /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
