@@ -1,5 +1,6 @@
 using Brickbat.Engine.Hosting;
 using Brickbat.Game.Core;
+using Brickbat.Game.World;
 
 namespace Brickbat.Game;
 
@@ -11,5 +12,6 @@ public static class GameModule
     {
         GameLayers.Check(runtime.Physics.LayerNames);
         runtime.Content.RegisterComponents(typeof(GameModule).Assembly);
+        BlockMaterials.Register(runtime.Content);
     }
 }

@@ -8,7 +8,7 @@ import math
 import os
 import random
 
-from style import CONTENT, pretty, r, write as write_file
+from style import CONTENT, pretty, r, read_settings, write as write_file
 
 SPRITES = os.path.join(CONTENT, "sprites", "blocks")
 TEMPLATES = os.path.join(CONTENT, "templates", "blocks")
@@ -337,18 +337,22 @@ def glass_texture(rng, poly, kind, size):
     return shapes
 
 
+# The look and sounds of each material; its tuning (strength, density, friction) is content: settings/materials.json,
+# keyed by the game's name for the material ("enum"), read by the game as well.
+TUNING = read_settings("materials")
+
 MATERIALS = {
     "Wood": dict(enum="Wood", fill="#C98A4B", outline="#6E4522", light="#E2AA6C", dark="#A46A33", crack="#4A2C14",
-                 texture=wood_texture, density=0.9, friction=0.6, bounciness=0.05, strength=40,
+                 texture=wood_texture,
                  damage="WoodKnock", destroy="WoodCrash1", chips=("#C98A4B", "#8A5A2B00")),
     "Concrete": dict(enum="Beton", fill="#A7A7A0", outline="#5B5B56", light="#C8C8C1", dark="#86867F", crack="#3F3F3B",
-                     texture=concrete_texture, density=2.4, friction=0.75, bounciness=0.0, strength=150,
+                     texture=concrete_texture,
                      damage="ConcreteThud1", destroy="ConcreteCrash", chips=("#B5B5AE", "#7C7C7600")),
     "Metal": dict(enum="Metal", fill="#8D9CAB", outline="#465260", light="#C3CEDA", dark="#6C7A89", crack="#3A434E",
-                  texture=metal_texture, density=3.2, friction=0.35, bounciness=0.1, strength=600,
+                  texture=metal_texture,
                   damage="MetalClang", destroy="MetalClang", chips=("#E8EEF4", "#8D9CAB00")),
     "Glass": dict(enum="Glass", fill="#BDEAF8A0", outline="#5FA9C9", light="#E6F7FDA0", dark="#8CCDE6A0", crack="#FFFFFFE6",
-                  texture=glass_texture, density=1.2, friction=0.25, bounciness=0.05, strength=15,
+                  texture=glass_texture,
                   damage="GlassClink1", destroy="GlassShatter", chips=("#E6F7FD", "#BDEAF800")),
 }
 
@@ -537,14 +541,14 @@ for mi, (material, mat) in enumerate(MATERIALS.items()):
                   f"{material} {HUMAN[shape]}, {LABEL[stage]}.", sprite)
         base = outline_of(kind, size)
         second, third = damaged_outlines(kind, base, size)
-        mass = round(area(base) * mat["density"], 3)
+        mass = round(area(base) * TUNING[mat["enum"]]["density"], 3)
         name = f"{material}{shape}"
         components = [{"type": "SpriteRenderer", "sprite": f"blocks/{name}1"}]
         if material == "Wood":
             components.append({"type": "WoodBlock"})
         components.append({"type": "RigidBody", "mass": mass})
         components.append({
-            "type": "Block", "_typeBlock": mat["enum"], "strength": mat["strength"],
+            "type": "Block", "_typeBlock": mat["enum"],
             "scoreText": "world/ScoreNumber", "damageSound": "DamageSound", "destroySound": "DestroySound",
             "soundPrefab": "world/BreakSound", "animationPrefab": f"world/{material}Break",
             "firstStadia": f"blocks/{name}1", "secondStadia": f"blocks/{name}2", "thirdStadia": f"blocks/{name}3",
@@ -553,8 +557,8 @@ for mi, (material, mat) in enumerate(MATERIALS.items()):
             "secondPercents": 60, "thirdPercents": 30, "particleSystem": ["Burst"],
         })
         def outline(n, points):
-            # Only the intact outline takes part until the block is damaged.
-            collider = {"type": "PolygonCollider", "points": [pt(p) for p in points], "friction": mat["friction"], "bounciness": mat["bounciness"]}
+            # Only the intact outline takes part until the block is damaged. Its friction comes from the material.
+            collider = {"type": "PolygonCollider", "points": [pt(p) for p in points]}
             if n > 1:
                 collider["enabled"] = False
             # The outline is what contacts, blasts and layer rules see: it carries the block's layer and tag.

@@ -7,6 +7,12 @@ import sys
 CONTENT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
 
 
+def read_settings(name):
+    """A settings file of the content folder, whose // comment lines JSON itself would refuse."""
+    with open(os.path.join(CONTENT, "settings", name + ".json")) as f:
+        return json.loads("".join(line for line in f if not line.lstrip().startswith("//")))
+
+
 def r(v):
     return round(v, 3)
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
@@ -12,9 +13,11 @@ namespace Brickbat.Game.World;
 
 /// <summary>
 /// A piece of a tower: a rigid body with a strength pool. Hits drain the pool, show up to two further damage
-/// stages (picture and outline) as it passes the thresholds, and break the block when it is empty.
+/// stages (picture and outline) as it passes the thresholds, and break the block when it is empty. Its material
+/// (content/settings/materials.json) gives its outlines' friction and bounciness, and its strength unless its data
+/// gives one.
 /// </summary>
-public sealed class Block : Component
+public sealed class Block : Component, IBuiltFromContent
 {
     public enum TypeBlock
     {
@@ -148,6 +151,20 @@ public sealed class Block : Component
         }
     }
 
+    void IBuiltFromContent.OnContentBuilt()
+    {
+        var material = BlockMaterials.Of(Runtime.Current.Content)[_typeBlock];
+        // No block has a strength of 0: it would break on its first touch and divide its percentages by zero.
+        if (strength == 0f)
+        {
+            strength = material.strength;
+        }
+
+        OfMaterial(firstStadiaCollider, material);
+        OfMaterial(secondStadiaCollider, material);
+        OfMaterial(thirdStadiaCollider, material);
+    }
+
     protected override void OnStart()
     {
         destroyScore = 10;
@@ -203,6 +220,15 @@ public sealed class Block : Component
     /// </summary>
     internal static float ImpactDamage(Vector2 own, Vector2 other) =>
         (MathF.Abs(own.X) + MathF.Abs(other.X) + (2f * MathF.Abs(own.Y))) * 0.5f;
+
+    private static void OfMaterial(PolygonCollider? outline, BlockMaterial material)
+    {
+        if (outline is not null)
+        {
+            outline.friction = material.friction;
+            outline.bounciness = material.bounciness;
+        }
+    }
 
     // A block without a third stage stays in its second however far it falls below the second threshold.
     private DamageStage StageAt(float percent)

@@ -1,7 +1,6 @@
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
-using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Tests.Support;
 
@@ -15,7 +14,7 @@ public sealed class ShippedContentHost : IDisposable
     public ShippedContentHost(string? scene = null, bool rethrowHookErrors = false)
     {
         Host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder, RethrowHookErrors = rethrowHookErrors });
-        Library.RegisterComponents(typeof(Singleton<>).Assembly);
+        GameModule.Register(Host.Runtime);
         var empty = new CodeSceneSource();
         empty.Add(EmptyScene, () => []);
         Host.Runtime.Scenes.AddSource(empty);
