@@ -15,6 +15,9 @@ internal static class ProverBenchmark
 
     private const string Level = "Proving";
     private const int BareSteps = 2000;
+
+    /// <summary>Steps the bare copy runs before it is taken again: about a throw's flight, so a projectile is always in the air.</summary>
+    private const int BareFlightSteps = 90;
     private const int OneCoreTrials = 24;
     private const float Step = 1f / 60f;
 
@@ -56,7 +59,10 @@ internal static class ProverBenchmark
         Console.WriteLine($"    prover, {cores} workers          {allCores,10:F0} steps/s  ({allCores / (bare * cores):F3} of bare x {cores}; goal >= 0.9)");
     }
 
-    /// <summary>Bare Aether stepping a copy of the stage's bodies, taken a few frames after its first throw leaves the hand.</summary>
+    /// <summary>
+    /// Bare Aether stepping a copy of the stage's bodies, awake or asleep as they are, taken a few frames after its
+    /// first throw leaves the hand and taken again after each flight, so that it steps what a trial steps.
+    /// </summary>
     private static double BareStepsPerSecond(ProvingHost host, IReadOnlyList<ThrowRecord> throws, int stage)
     {
         var session = LevelSession.Open(host, Level, throws);
@@ -71,14 +77,21 @@ internal static class ProverBenchmark
             session.Step();
         }
 
-        var copy = new BareCopy(host.Runtime.Physics.World);
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < BareSteps; i++)
+        var clock = new Stopwatch();
+        var steps = 0;
+        for (; steps < BareSteps; steps += BareFlightSteps)
         {
-            copy.Step(Step);
+            var copy = new BareCopy(host.Runtime.Physics.World);
+            clock.Start();
+            for (var i = 0; i < BareFlightSteps; i++)
+            {
+                copy.Step(Step);
+            }
+
+            clock.Stop();
         }
 
-        return BareSteps / clock.Elapsed.TotalSeconds;
+        return steps / clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Every worker starts, compiles and fills its sound cache before anything is timed.</summary>

@@ -17,7 +17,8 @@ public static class CommandLineParser
           --debug-log         write the game's debug traces to the log too
           --export-sounds DIR write every clip and music loop as a WAV file into DIR, then exit
           --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
-                              clear it, and write them to content/solutions/LEVEL.json
+                              clear it, and write them to content/solutions/LEVEL.json, with each
+                              stage's difficulty; --prove all proves every level and prints one table
           --workers N         worker processes for --prove (default: one per core)
           --content DIR       content --prove reads and writes (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run

@@ -37,7 +37,7 @@ public static class LaunchArguments
     {
         if (options.ProveLevel is { } proved)
         {
-            return options with { ProveLevel = Known("--prove", proved, provedContent) };
+            return proved == ProveCommand.AllLevels ? options : options with { ProveLevel = Known("--prove", proved, provedContent) };
         }
 
         if (options.ReplayLevel is { } replayed)

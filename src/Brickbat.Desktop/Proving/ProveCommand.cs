@@ -1,12 +1,18 @@
+using System.Diagnostics;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Engine.Content;
 using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop.Proving;
 
-/// <summary><c>--prove LEVEL</c>: proves a level headless on worker processes, printing its progress, and writes its solution.</summary>
+/// <summary>
+/// <c>--prove LEVEL</c>: proves a level headless on worker processes, printing its progress and its stages'
+/// difficulty, and writes its solution; <c>--prove all</c> proves every level and ends with one table of their stages.
+/// </summary>
 public static class ProveCommand
 {
+    public const string AllLevels = "all";
+
     public static int Run(string level, string contentFolder, int? workers)
     {
         try
@@ -14,12 +20,32 @@ public static class ProveCommand
             using var pool = new WorkerPool(workers ?? Environment.ProcessorCount, contentFolder);
             using var host = new ProvingHost(contentFolder);
             var prover = new LevelProver(host, pool, Console.Out);
-            return prover.Prove(level) ? ExitCode.Success : ExitCode.Failure;
+            var clock = Stopwatch.StartNew();
+            var levels = level == AllLevels ? LevelScenes.Names(contentFolder) : [level];
+            var proofs = levels.Select(name => Prove(prover, name)).ToList();
+            Console.WriteLine();
+            Console.Write(DifficultyTable.Format(proofs));
+            Console.WriteLine($"{proofs.Count(p => p.Proven)} of {proofs.Count} level(s) proven in {clock.Elapsed.TotalSeconds:0} s on {pool.Parallelism} worker(s).");
+            return proofs.Count > 0 && proofs.All(p => p.Proven) ? ExitCode.Success : ExitCode.Failure;
         }
         catch (Exception error) when (error is ProvingException or ContentException)
         {
             Console.Error.WriteLine($"Proving {level} failed: {error.Message}");
             return ExitCode.Failure;
+        }
+    }
+
+    /// <summary>One level's proof; a level that cannot be proven is said and the others still run.</summary>
+    private static LevelProof Prove(LevelProver prover, string level)
+    {
+        try
+        {
+            return prover.Prove(level);
+        }
+        catch (Exception error) when (error is ProvingException or ContentException)
+        {
+            Console.Error.WriteLine($"Proving {level} failed: {error.Message}");
+            return new LevelProof(level, false, []);
         }
     }
 

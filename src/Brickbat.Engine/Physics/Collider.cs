@@ -33,6 +33,7 @@ public abstract class Collider : Component
     [LevelData]
     private bool enabled = true;
 
+    private bool senses = true;
     private readonly List<Fixture> fixtures = [];
     private PhysicsWorld? world;
     private Body? body;
@@ -75,6 +76,30 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Whether triggers see this collider (and, for a trigger, whether it looks). One switched off keeps its shapes
+    /// in the world, so bodies and their order stay as they were and play stays the same, but it overlaps nothing
+    /// and its overlaps end; it costs the trigger scan nothing.
+    /// </summary>
+    public bool Senses
+    {
+        get => senses;
+        set
+        {
+            if (senses == value)
+            {
+                return;
+            }
+
+            senses = value;
+            ChangedSinceScan = true;
+            if (!value)
+            {
+                world?.EndOverlapsOf(this);
+            }
+        }
+    }
+
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
@@ -85,8 +110,14 @@ public abstract class Collider : Component
 
     internal Body? Body => body;
 
+    /// <summary>
+    /// Shapes built, moved by code or put on another layer since the last trigger scan: a pair of bodies at rest
+    /// overlaps as it did then unless one of its colliders changed.
+    /// </summary>
+    internal bool ChangedSinceScan { get; set; }
+
     /// <summary>A trigger whose shapes are in the world now.</summary>
-    internal bool IsTriggerInWorld => appliedTrigger && fixtures.Count > 0;
+    internal bool IsTriggerInWorld => appliedTrigger && senses && fixtures.Count > 0;
 
     protected internal override void OnActivate()
     {
@@ -195,6 +226,7 @@ public abstract class Collider : Component
 
         builtScale = SceneObject.Scale;
         BuildShapes();
+        ChangedSinceScan = true;
         appliedTrigger = isTrigger;
         ApplyLayer();
         if (!ownsBody)
@@ -298,11 +330,13 @@ public abstract class Collider : Component
 
         body!.SetTransform(SceneObject.Position.ToAether(), AetherConvert.ToRadians(SceneObject.Rotation));
         syncedVersion = version;
+        ChangedSinceScan = true;
     }
 
     internal void ApplyLayer()
     {
         appliedLayer = SceneObject.Layer;
+        ChangedSinceScan = true;
         var category = world!.CategoryOf(appliedLayer);
         var collidesWith = world.CollidesWith(appliedLayer);
         foreach (var fixture in fixtures)

@@ -149,6 +149,16 @@ internal sealed class ContactReports
         state.LastScan = scan;
     }
 
+    /// <summary>A pair the scan did not test (nothing of it moved): an overlap it had goes on.</summary>
+    public void StillOverlapping(Collider trigger, Collider other)
+    {
+        ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, ColliderPair.KeyOf(trigger, other));
+        if (!Unsafe.IsNullRef(ref state) && state.IsTrigger)
+        {
+            state.LastScan = scan;
+        }
+    }
+
     public void EndTriggerScan()
     {
         for (var i = overlaps.Count - 1; i >= 0; i--)

@@ -364,6 +364,12 @@ public sealed class RigidBody : Component
 
         axisLock.Moved(b);
         RecordPose();
+        foreach (var collider in colliders)
+        {
+            // A static body moved by code stays asleep: its triggers' pairs are tested again all the same.
+            collider.ChangedSinceScan = true;
+        }
+
         RebuildCollidersIfScaled();
     }
 

@@ -7,7 +7,8 @@ namespace Brickbat.Engine.Physics;
 /// <summary>
 /// Finds what every trigger overlaps, after each step, by testing its shapes at their current poses. Aether's own
 /// sensor contacts miss pairs of static bodies, sleeping bodies and bodies moved by code, so triggers take no part
-/// in its contacts at all.
+/// in its contacts at all. A pair whose two bodies are at rest (static or asleep) and whose colliders did not change
+/// since the last scan is not tested again: it overlaps as it did then.
 /// </summary>
 internal sealed class TriggerScan
 {
@@ -17,6 +18,7 @@ internal sealed class TriggerScan
     private Collider? trigger;
     private Fixture? fixture;
     private Transform pose;
+    private bool triggerAtRest;
 
     public TriggerScan(World world, ContactReports reports)
     {
@@ -42,6 +44,10 @@ internal sealed class TriggerScan
         trigger = null;
         fixture = null;
         reports.EndTriggerScan();
+        foreach (var collider in colliders)
+        {
+            collider.ChangedSinceScan = false;
+        }
     }
 
     private void Scan(Collider collider)
@@ -50,6 +56,7 @@ internal sealed class TriggerScan
         foreach (var shape in collider.Fixtures)
         {
             fixture = shape;
+            triggerAtRest = AtRest(collider, shape.Body);
             shape.Body.GetTransform(out pose);
             shape.Shape.ComputeAABB(out var box, ref pose, 0);
             world.QueryAABB(report, ref box);
@@ -59,8 +66,14 @@ internal sealed class TriggerScan
     private bool Report(Fixture candidate)
     {
         var own = fixture!;
-        if (candidate.Tag is not Collider other || other == trigger || candidate.Body == own.Body || !LayersMeet(own, candidate))
+        if (candidate.Tag is not Collider other || other == trigger || !other.Senses || candidate.Body == own.Body || !LayersMeet(own, candidate))
         {
+            return true;
+        }
+
+        if (triggerAtRest && AtRest(other, candidate.Body))
+        {
+            reports.StillOverlapping(trigger!, other);
             return true;
         }
 
@@ -72,6 +85,9 @@ internal sealed class TriggerScan
 
         return true;
     }
+
+    private static bool AtRest(Collider collider, Body body) =>
+        !collider.ChangedSinceScan && (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !body.Awake);
 
     // The layer matrix applies to triggers as to solid shapes.
     private static bool LayersMeet(Fixture a, Fixture b) =>

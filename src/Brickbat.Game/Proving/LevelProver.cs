@@ -12,26 +12,39 @@ public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWrite
 {
     public const int Stages = 3;
 
-    /// <summary>True when every stage stands untouched and the solution clears the level.</summary>
-    public bool Prove(string scene)
+    /// <summary>Proven when every stage stands untouched and the solution clears the level.</summary>
+    public LevelProof Prove(string scene)
     {
         output.WriteLine($"Proving {scene} with {runner.Parallelism} worker(s), content from {host.Setup.ContentFolder}");
         var stands = true;
         var solution = new List<ThrowRecord>();
+        var difficulty = new List<StageDifficulty>();
         for (var stage = 1; stage <= Stages; stage++)
         {
             var quiet = QuietWatch.Watch(host, scene, stage);
             output.WriteLine($"stage {stage} untouched for {QuietWatch.WatchSeconds:0} s: {quiet.Describe()}");
             stands &= quiet.Passed;
-            var found = Search(scene, stage, solution);
-            if (found is null)
+            if (Search(scene, stage, solution) is not { } found)
             {
-                return false;
+                return new LevelProof(scene, false, difficulty);
             }
 
-            solution.AddRange(found);
+            solution.AddRange(found.Throws);
+            difficulty.Add(found.Difficulty);
         }
 
+        if (!Finish(scene, solution, difficulty))
+        {
+            return new LevelProof(scene, false, difficulty);
+        }
+
+        output.WriteLine(stands ? $"{scene} is proven." : $"{scene} is cleared, but a stage does not stand untouched: it does not ship.");
+        return new LevelProof(scene, stands, difficulty);
+    }
+
+    /// <summary>Replays the whole solution from the load and writes it when it wins; false when it does not.</summary>
+    private bool Finish(string scene, List<ThrowRecord> solution, List<StageDifficulty> difficulty)
+    {
         var replay = LevelReplay.Run(host, scene, solution);
         foreach (var clear in replay.Clears)
         {
@@ -44,12 +57,11 @@ public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWrite
             return false;
         }
 
-        output.WriteLine($"solution written to {SolutionFile.Write(host.Setup.ContentFolder, scene, solution)}");
-        output.WriteLine(stands ? $"{scene} is proven." : $"{scene} is cleared, but a stage does not stand untouched: it does not ship.");
-        return stands;
+        output.WriteLine($"solution written to {SolutionFile.Write(host.Setup.ContentFolder, scene, solution, difficulty)}");
+        return true;
     }
 
-    private IReadOnlyList<ThrowRecord>? Search(string scene, int stage, List<ThrowRecord> before)
+    private (IReadOnlyList<ThrowRecord> Throws, StageDifficulty Difficulty)? Search(string scene, int stage, List<ThrowRecord> before)
     {
         var facts = StageFacts.Read(host, scene, stage);
         var stock = string.Join(", ", facts.Stock.Where(k => k.Value > 0).Select(k => $"{k.Value} {k.Key}"));
@@ -67,6 +79,8 @@ public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWrite
 
         var shown = string.Join("; ", found.Select(t => $"{t.Kind} pull ({t.Pull.X:0.#}, {t.Pull.Y:0.#}) at step {t.Step}"));
         output.WriteLine($"stage {stage}: cleared by {shown}");
-        return found;
+        var difficulty = search.Difficulty(stage, facts, found);
+        output.WriteLine($"stage {stage}: difficulty: {difficulty.Describe()}");
+        return (found, difficulty);
     }
 }

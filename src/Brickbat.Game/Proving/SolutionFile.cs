@@ -14,6 +14,8 @@ namespace Brickbat.Game.Proving;
 /// <c>{ "level": "Level1", "throws": [ { "stage": 1, "kind": "flowerpot", "pull": [412.5, 230], "step": 37, "from": [-6.2, 1.4] } ] }</c>.
 /// A pull is start minus release in reference pixels; a step counts the physics steps of the stage before the
 /// release; "from" is the launch point in world units (without it, the hand's place at the release). Played from the level's load at one step a frame, the throws clear every stage.
+/// "stages", optional, holds each stage's difficulty as the prover found it
+/// (<c>{ "stage": 1, "firstThrowClears": 0.125, "fewestThrows": 1, "throwsToSpare": 2 }</c>, see <see cref="StageDifficulty"/>).
 /// </summary>
 public static class SolutionFile
 {
@@ -43,17 +45,26 @@ public static class SolutionFile
     public static IReadOnlyList<ThrowRecord> Read(string contentFolder, string level)
     {
         var path = PathOf(contentFolder, level);
+        return ReadBody(path, level).Throws.Select((t, i) => FileThrow.ToRecord(t, path, i)).ToList();
+    }
+
+    /// <summary>The stages' difficulty the file keeps; none for a file written before the prover measured it.</summary>
+    public static IReadOnlyList<StageDifficulty> ReadDifficulty(string contentFolder, string level)
+    {
+        var path = PathOf(contentFolder, level);
+        return (ReadBody(path, level).Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, path, i)).ToList();
+    }
+
+    private static FileBody ReadBody(string path, string level)
+    {
         try
         {
             // Bytes, not text: invalid UTF-8 is refused instead of quietly replaced.
             var file = JsonSerializer.Deserialize<FileBody>(File.ReadAllBytes(path), Json)
                 ?? throw new ProvingException($"{path}: the file is empty.");
-            if (file.Level != level)
-            {
-                throw new ProvingException($"{path}: the file is for \"{ContentText.Shorten(file.Level)}\", not \"{level}\".");
-            }
-
-            return file.Throws.Select((t, i) => FileThrow.ToRecord(t, path, i)).ToList();
+            return file.Level == level
+                ? file
+                : throw new ProvingException($"{path}: the file is for \"{ContentText.Shorten(file.Level)}\", not \"{level}\".");
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -61,16 +72,16 @@ public static class SolutionFile
         }
     }
 
-    public static string Write(string contentFolder, string level, IEnumerable<ThrowRecord> throws)
+    public static string Write(string contentFolder, string level, IEnumerable<ThrowRecord> throws, IEnumerable<StageDifficulty> stages)
     {
         var path = PathOf(contentFolder, level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Format(level, throws)));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Format(level, throws, stages)));
         return path;
     }
 
-    /// <summary>One throw a line, so a change to a solution reads as a change to its throws.</summary>
-    private static string Format(string level, IEnumerable<ThrowRecord> throws)
+    /// <summary>One throw and one stage a line, so a change to a solution reads as a change to its throws.</summary>
+    private static string Format(string level, IEnumerable<ThrowRecord> throws, IEnumerable<StageDifficulty> stages)
     {
         var text = new StringBuilder();
         text.Append("{\n  \"level\": ").Append(JsonSerializer.Serialize(level)).Append(",\n  \"throws\": [");
@@ -88,10 +99,37 @@ public static class SolutionFile
             separator = ",\n";
         }
 
-        return text.Append("\n  ]\n}\n").ToString();
+        text.Append("\n  ]");
+        AppendStages(text, stages);
+        return text.Append("\n}\n").ToString();
     }
 
-    private sealed record FileBody(string Level, List<FileThrow?> Throws);
+    private static void AppendStages(StringBuilder text, IEnumerable<StageDifficulty> stages)
+    {
+        var lines = stages.Select(s => string.Create(CultureInfo.InvariantCulture,
+            $"    {{ \"stage\": {s.Stage}, \"firstThrowClears\": {s.FirstThrowClears:R}, \"fewestThrows\": {s.FewestThrows}, \"throwsToSpare\": {s.ThrowsToSpare} }}"));
+        var joined = string.Join(",\n", lines);
+        if (joined.Length > 0)
+        {
+            text.Append(",\n  \"stages\": [\n").Append(joined).Append("\n  ]");
+        }
+    }
+
+    private sealed record FileBody(string Level, List<FileThrow?> Throws, List<FileStage?>? Stages = null);
+
+    private sealed record FileStage(int Stage, double FirstThrowClears, int FewestThrows, int ThrowsToSpare)
+    {
+        public static StageDifficulty ToDifficulty(FileStage? entry, string path, int index)
+        {
+            if (entry is not { Stage: >= 1 and <= 3, FirstThrowClears: >= 0d and <= 1d, FewestThrows: >= 0, ThrowsToSpare: >= 0 })
+            {
+                throw new ProvingException(
+                    $"{path}: stage entry {index + 1} needs a stage 1 to 3, a firstThrowClears from 0 to 1 and fewestThrows and throwsToSpare of 0 or more.");
+            }
+
+            return new StageDifficulty(entry.Stage, entry.FirstThrowClears, entry.FewestThrows, entry.ThrowsToSpare);
+        }
+    }
 
     private sealed record FileThrow(int Stage, string Kind, float[] Pull, long Step, float[]? From = null)
     {

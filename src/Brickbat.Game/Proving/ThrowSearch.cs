@@ -28,6 +28,15 @@ public sealed class ThrowSearch(ITrialRunner runner, Action<string> progress)
 
     public long FramesSimulated { get; private set; }
 
+    /// <summary>Trials of the first throw's coarse grid (every kind in the stock at every grid pull), and how many of them cleared the stage.</summary>
+    public int FirstThrowTrials { get; private set; }
+
+    public int FirstThrowCleared { get; private set; }
+
+    /// <summary>The difficulty figures of the stage just solved by <paramref name="solution"/>.</summary>
+    public StageDifficulty Difficulty(int stage, StageFacts facts, IReadOnlyList<ThrowRecord> solution) =>
+        StageDifficulty.Of(stage, FirstThrowCleared, FirstThrowTrials, solution.Count, facts.TotalStock);
+
     /// <summary>The stage's throws that clear it, played after <paramref name="before"/>; null when none were found.</summary>
     public IReadOnlyList<ThrowRecord>? Solve(string scene, int stage, IReadOnlyList<ThrowRecord> before, StageFacts facts)
     {
@@ -37,6 +46,12 @@ public sealed class ThrowSearch(ITrialRunner runner, Action<string> progress)
         {
             var clock = Stopwatch.StartNew();
             var coarse = Evaluate(scene, stage, before, beam.SelectMany(prefix => Grid(prefix, stage, facts, cell)).ToList());
+            if (depth == 1)
+            {
+                FirstThrowTrials = coarse.Count;
+                FirstThrowCleared = coarse.Count(o => o.Cleared);
+            }
+
             var found = Cleared(coarse);
             var refined = new List<StageOutcome>();
             if (found is null)

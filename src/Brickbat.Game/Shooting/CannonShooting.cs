@@ -113,7 +113,7 @@ public sealed class CannonShooting : Component
         if (weakPower)
         {
             showAim = false;
-            HideDots(0);
+            PutDotsAway();
             return;
         }
 
@@ -131,17 +131,29 @@ public sealed class CannonShooting : Component
         }
     }
 
-    public void ShowDots() => dots.SetShown(0, true);
+    /// <summary>Draws the whole row, its triggers in the world to find where the path meets an obstacle.</summary>
+    public void ShowDots()
+    {
+        dots.SetSensing(true);
+        dots.SetShown(0, true);
+    }
 
     /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
     public void HideDots(int start) => dots.SetShown(start, false);
+
+    /// <summary>No aim: the row is not drawn and its triggers are out of the trigger scan.</summary>
+    public void PutDotsAway()
+    {
+        dots.SetShown(0, false);
+        dots.SetSensing(false);
+    }
 
     protected override void OnStart()
     {
         _currentLevel = Runtime.Current.Scenes.FindFirst<Level>();
         Dots = Runtime.Current.Scenes.FindByName(DotsName);
         dots.Take(Dots, projectilesPath);
-        HideDots(0);
+        PutDotsAway();
         projectile = SceneObject.Children.Count > HeldPictureChild
             ? SceneObject.Children[HeldPictureChild].GetComponent<SpriteRenderer>()
             : null;
@@ -268,7 +280,7 @@ public sealed class CannonShooting : Component
         showAim = false;
         shootPos = from;
         releasePos = pointer;
-        HideDots(0);
+        PutDotsAway();
         aiming = false;
         shooting = true;
         Shoot();
@@ -324,7 +336,7 @@ public sealed class CannonShooting : Component
         aiming = false;
         showAim = false;
         weakPower = false;
-        HideDots(0);
+        PutDotsAway();
     }
 
     /// <summary>The flight of the selected kind under <paramref name="force"/>: its mass, gravity scale and damping, so the dots show the path it really takes.</summary>

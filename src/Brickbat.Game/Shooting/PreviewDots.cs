@@ -1,3 +1,4 @@
+using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 
@@ -5,12 +6,16 @@ namespace Brickbat.Game.Shooting;
 
 /// <summary>
 /// The launcher's view of the dots row: each dot's trigger and picture, found once, so placing and showing them
-/// every frame looks nothing up. Hiding a dot only stops drawing it; it keeps reporting overlaps.
+/// every frame looks nothing up. A dot hidden past the first obstacle keeps its trigger, to see where the path
+/// meets an obstacle next frame; when the whole row is hidden (no aim, or too weak a pull) its triggers stop
+/// sensing, so that outside aiming, and in every replay and proving run, they cost the trigger scan nothing. Their
+/// bodies stay: taking them out of the world would renumber the bodies made after, and play would change.
 /// </summary>
 internal sealed class PreviewDots
 {
     private readonly List<TrajectoryDot?> triggers = [];
     private readonly List<SpriteRenderer?> pictures = [];
+    private readonly List<Collider?> shapes = [];
 
     /// <summary>Takes the children of <paramref name="row"/> as the dots, in order, each smaller than the one before.</summary>
     public void Take(SceneObject? row, List<SceneObject> path)
@@ -18,6 +23,7 @@ internal sealed class PreviewDots
         path.Clear();
         triggers.Clear();
         pictures.Clear();
+        shapes.Clear();
         if (row is null)
         {
             return;
@@ -32,6 +38,7 @@ internal sealed class PreviewDots
             path.Add(dot);
             triggers.Add(trigger);
             pictures.Add(dot.GetComponent<SpriteRenderer>());
+            shapes.Add(dot.GetComponent<Collider>());
         }
     }
 
@@ -56,6 +63,18 @@ internal sealed class PreviewDots
             if (pictures[i] is { } picture)
             {
                 picture.enabled = shown;
+            }
+        }
+    }
+
+    /// <summary>Lets the row's triggers look for obstacles (while aiming), or takes them out of the trigger scan.</summary>
+    public void SetSensing(bool sensing)
+    {
+        foreach (var shape in shapes)
+        {
+            if (shape is not null)
+            {
+                shape.Senses = sensing;
             }
         }
     }

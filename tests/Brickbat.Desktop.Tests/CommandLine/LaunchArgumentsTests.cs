@@ -37,6 +37,7 @@ public sealed class LaunchArgumentsTests
         { ["--scene", "Level3"], new LaunchOptions { Scene = "Level3" } },
         { ["--replay", "Level2", "--frames", "90", "--mute"], new LaunchOptions { ReplayLevel = "Level2", Scene = "Level2", FrameLimit = 90, Mute = true } },
         { ["--prove", "Level4", "--workers", "4"], new LaunchOptions { ProveLevel = "Level4", Workers = 4 } },
+        { ["--prove", "all"], new LaunchOptions { ProveLevel = "all" } },
         { ["--help", "--workers", "4"], new LaunchOptions { ShowHelp = true, Workers = 4 } },
     };
 

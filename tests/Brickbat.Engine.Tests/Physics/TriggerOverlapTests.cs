@@ -132,6 +132,60 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(0, game.Runtime.Physics.TriggerOverlapCount);
     }
 
+    public static TheoryData<string> Changes => new() { "static body moved just clear", "layer changed", "trigger stops sensing", "other stops sensing" };
+
+    /// <summary>Two bodies at rest are not tested again each step, but what changes either of them is seen.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnOverlapOfTwoBodiesAtRestEndsWhenEitherChanges(string change)
+    {
+        game.Runtime.Physics.SetLayerCollision(Layers.Default, ContentLayers.Level, collide: false);
+        var target = SceneObject.Create("target");
+        target.Position = Over;
+        var solid = target.AddComponent<BoxCollider>();
+        target.AddComponent<RigidBody>().bodyType = BodyType.Static;
+        var zone = Bodies.Zone("zone", Over, new Vector2(0.5f, 0.5f));
+        var log = zone.AddComponent<ContactJournal>();
+        game.Step(3);
+
+        switch (change)
+        {
+            case "static body moved just clear":
+                // Clear by 0.05 m: still within the margin of the bounding box the world keeps, so only the shape test tells.
+                target.Position = Over + new Vector2(0.8f, 0f);
+                break;
+            case "layer changed":
+                target.Layer = ContentLayers.Level;
+                break;
+            case "trigger stops sensing":
+                zone.GetComponent<BoxCollider>()!.Senses = false;
+                break;
+            case "other stops sensing":
+                solid.Senses = false;
+                break;
+        }
+
+        game.Step(5);
+
+        Assert.Equal(["enter", "stay", "stay", "stay", "exit"], log.HookNames);
+        Assert.Equal(0, game.Runtime.Physics.TriggerOverlapCount);
+    }
+
+    [Fact]
+    public void ATriggerSensingAgainFindsWhatItOverlaps()
+    {
+        var target = Target("sleeping");
+        var trigger = Bodies.Zone("zone", Over, new Vector2(0.5f, 0.5f)).GetComponent<BoxCollider>()!;
+        trigger.Senses = false;
+        game.Step(3);
+        Assert.Equal(0, game.Runtime.Physics.TriggerOverlapCount);
+
+        trigger.Senses = true;
+        game.Step();
+
+        Assert.Equal(["enter", "stay"], target.GetComponent<ContactJournal>()!.Entries.Where(e => e.OtherName == "zone").Select(e => e.Hook));
+    }
+
     [Fact]
     public void ATriggerSwitchedOffForAWhileMissesWhatPassesMeanwhile()
     {

@@ -19,10 +19,45 @@ public sealed class SolutionFileTests : IDisposable
             new(3, "dynamite", new Vector2(0.1f + 0.2f, -99.999f), 1234, new Vector2(-6.123457f, 1.0000001f)),
         ];
 
-        SolutionFile.Write(content, "Level7", throws);
+        StageDifficulty[] stages = [new(1, 1d / 3, 1, 2), new(3, 0d, 2, 0)];
+
+        SolutionFile.Write(content, "Level7", throws, stages);
 
         Assert.Equal(throws, SolutionFile.Read(content, "Level7"));
+        Assert.Equal(stages, SolutionFile.ReadDifficulty(content, "Level7"));
         Assert.Equal(["Level7"], SolutionFile.Levels(content));
+    }
+
+    [Fact]
+    public void AFileFromBeforeTheDifficultyFiguresStillLoads()
+    {
+        WriteFile("""{ "level": "Level7", "throws": [ { "stage": 1, "kind": "bowling", "pull": [1, 2], "step": 0 } ] }""");
+
+        Assert.Single(SolutionFile.Read(content, "Level7"));
+        Assert.Empty(SolutionFile.ReadDifficulty(content, "Level7"));
+    }
+
+    [Theory]
+    [InlineData("""{ "stage": 1, "firstThrowClears": 1.5, "fewestThrows": 1, "throwsToSpare": 0 }""")]
+    [InlineData("""{ "stage": 0, "firstThrowClears": 0.5, "fewestThrows": 1, "throwsToSpare": 0 }""")]
+    [InlineData("""{ "stage": 1, "firstThrowClears": 0.5, "fewestThrows": 1, "throwsToSpare": -1 }""")]
+    [InlineData("""null""")]
+    public void ABadStageEntryIsRefusedNamingIt(string entry)
+    {
+        var path = WriteFile($$"""{ "level": "Level7", "throws": [], "stages": [ {{entry}} ] }""");
+
+        var error = Assert.Throws<ProvingException>(() => SolutionFile.ReadDifficulty(content, "Level7"));
+
+        Assert.StartsWith(path, error.Message);
+        Assert.Contains("stage entry 1", error.Message);
+    }
+
+    private string WriteFile(string text)
+    {
+        var path = SolutionFile.PathOf(content, "Level7");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return path;
     }
 
     [Theory]
@@ -41,9 +76,7 @@ public sealed class SolutionFileTests : IDisposable
     [InlineData("""null""", "empty")]
     public void ABadFileIsRefusedNamingTheFileAndWhatIsWrong(string text, string expected)
     {
-        var path = SolutionFile.PathOf(content, "Level7");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        var path = WriteFile(text);
 
         var error = Assert.Throws<ProvingException>(() => SolutionFile.Read(content, "Level7"));
 

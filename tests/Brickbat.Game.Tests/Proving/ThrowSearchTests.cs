@@ -59,6 +59,29 @@ public sealed class ThrowSearchTests
     }
 
     [Fact]
+    public void TheDifficultyCountsTheFirstThrowGridThatClearsAndTheStockLeft()
+    {
+        // Of the 2 kinds x 12 x 10 grid, bowling at pulls from 60 up (6 of the 12 columns) clears: 60 of 240.
+        var runner = new StandIn(throws => throws.Count == 1 && throws[0].Kind == LevelManager.Bowling && throws[0].Pull.X >= 59.9f, _ => 0);
+        var search = SearchOver(runner);
+
+        var found = search.Solve("Level", 1, [], Facts);
+
+        Assert.Equal(new StageDifficulty(1, 0.25, 1, 2), search.Difficulty(1, Facts, found!));
+    }
+
+    [Fact]
+    public void AStageNoFirstThrowClearsHasNoShareAndSparesWhatTheLongerSolutionLeaves()
+    {
+        var runner = new StandIn(throws => throws.Count == 2, throws => throws.Count);
+        var search = SearchOver(runner);
+
+        var found = search.Solve("Level", 1, [], Facts);
+
+        Assert.Equal(new StageDifficulty(1, 0d, 2, 1), search.Difficulty(1, Facts, found!));
+    }
+
+    [Fact]
     public void TheThrowsOfEarlierStagesLeadEveryTrial()
     {
         ThrowRecord earlier = new(1, LevelManager.Flowerpot, new Vector2(300f, 200f), 40);
