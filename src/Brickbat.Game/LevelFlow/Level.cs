@@ -13,9 +13,9 @@ using Brickbat.Game.World;
 namespace Brickbat.Game.LevelFlow;
 
 /// <summary>
-/// The level controller: the current stage, the score and its counter, the stage-clear transition under a black
-/// screen, the win after the third stage, the loss when the stock is spent, the camera's zoom while aiming, and the
-/// re-entry at a later stage when a restart request is waiting.
+/// The level controller: its stages, the score and its counter, and the level's flow (<see cref="Play"/>): each stage
+/// in play until it is cleared or lost, the stage-clear transition under a black screen, the win after the last
+/// stage; also the camera's zoom while aiming, and the re-entry at a later stage when a restart request is waiting.
 /// </summary>
 public sealed class Level : Singleton<Level>
 {
@@ -70,24 +70,74 @@ public sealed class Level : Singleton<Level>
     public WinMenu? winMenu;
     public DefeatMenu? defeatMenu;
     public StageIndicator? stageIndicator;
-    public bool win;
-    public bool lose;
-    public bool levelEnd;
-    public bool showingEndText;
-    public bool showBlackScreen;
-    public bool hidingEndText;
-    public bool hidingBlackScreen;
-    public bool stageChanging;
     public bool addingScore;
     public int futureScore;
     public SceneObject? ballContainer1;
     public SceneObject? ballContainer2;
     public SceneObject? ballContainer3;
-    public int stage1Score;
-    public int stage2Score;
-    public int stage3Score;
 
+    private LevelPhase phase;
+    private Stage[] parts = [];
+    private Sequence? flow;
     private Sequence? losing;
+    private Func<bool>? stageDecided;
+    private Func<bool>? lossDecided;
+
+    /// <summary>The "STAGE CLEAR" label is fading in.</summary>
+    public bool showingEndText => phase == LevelPhase.ClearTextIn;
+
+    /// <summary>The black screen is fading in.</summary>
+    public bool showBlackScreen => phase == LevelPhase.BlackIn;
+
+    /// <summary>The "STAGE CLEAR" label is fading out.</summary>
+    public bool hidingEndText => phase == LevelPhase.ClearTextOut;
+
+    /// <summary>The black screen is fading out.</summary>
+    public bool hidingBlackScreen => phase == LevelPhase.BlackOut;
+
+    /// <summary>The last part of a stage transition: the stage number has moved on under the black screen. The loss test waits.</summary>
+    public bool stageChanging => phase is LevelPhase.StageChanging or LevelPhase.BlackOut;
+
+    /// <summary>The level is won (from the start of the win sequence). Setting it puts the level in that phase.</summary>
+    public bool win
+    {
+        get => phase == LevelPhase.Won;
+        set => Enter(value, win, LevelPhase.Won);
+    }
+
+    /// <summary>The defeat screen is up. Setting it puts the level in that phase.</summary>
+    public bool lose
+    {
+        get => phase == LevelPhase.Lost;
+        set => Enter(value, lose, LevelPhase.Lost);
+    }
+
+    /// <summary>The level has ended, won or lost; the hero stops aiming. Set by hand, it counts as a declared loss.</summary>
+    public bool levelEnd
+    {
+        get => phase is LevelPhase.Won or LevelPhase.Losing or LevelPhase.Lost;
+        set => Enter(value, levelEnd, LevelPhase.Losing);
+    }
+
+    public int stage1Score => ScoreOf(1);
+
+    public int stage2Score => ScoreOf(2);
+
+    public int stage3Score => ScoreOf(3);
+
+    /// <summary>The stage being played: the one numbered <see cref="currentStage"/>; none in a level without stage roots.</summary>
+    public Stage? ActiveStage => StageAt(currentStage);
+
+    /// <summary>The score the current stage began with: what a restart of it carries.</summary>
+    public int StageStartScore => ScoreOf(currentStage - 1);
+
+    /// <summary>
+    /// A throw of the stage being played is in the air. A level without stage roots (a test world, a gallery)
+    /// throws into the first stage's container.
+    /// </summary>
+    public bool ProjectilesInFlight => (ActiveStage?.ProjectileContainer ?? ballContainer1) is { Children.Count: > 0 };
+
+    public Stage? StageAt(int number) => number >= 1 && number <= parts.Length ? parts[number - 1] : null;
 
     protected override void OnCreate()
     {
@@ -107,6 +157,7 @@ public sealed class Level : Singleton<Level>
             minimumSize = camera.orthographicSize;
         }
 
+        parts = MakeStages();
         for (var i = 1; i < stages.Length; i++)
         {
             stages[i].SetActive(false);
@@ -121,30 +172,14 @@ public sealed class Level : Singleton<Level>
         {
             CoinIncreaseMusic.volume = CoinTickVolume;
         }
+
+        stageDecided = () => phase != LevelPhase.Playing;
+        lossDecided = () => phase != LevelPhase.Losing;
+        flow = StartSequence(Play());
     }
 
     protected override void OnFrame()
     {
-        if (showingEndText)
-        {
-            ShowEndText();
-        }
-
-        if (showBlackScreen)
-        {
-            ShowBlackScreen();
-        }
-
-        if (hidingBlackScreen)
-        {
-            HideBlackScreen();
-        }
-
-        if (hidingEndText)
-        {
-            HideEndText();
-        }
-
         if (addingScore)
         {
             CountScore();
@@ -154,76 +189,132 @@ public sealed class Level : Singleton<Level>
         currentStageText?.SetText(StageLabelPrefix, currentStage);
     }
 
+    /// <summary>
+    /// The level's flow. A stage plays until its last bandit dies (<see cref="EnemyDead"/> starts the clear) or its
+    /// stock is spent and it has settled with bandits left (<see cref="Lose"/>, from the stock's loss test). A loss
+    /// shows its screen unless a late death clears the stage first. A clear of the last stage is the win
+    /// (<see cref="PlayWin"/>); any other runs the transition to the next stage, which then plays in turn.
+    /// </summary>
+    private IEnumerator<Wait> Play()
+    {
+        while (true)
+        {
+            // The stage is in play: its reveal has run or is running.
+            yield return Wait.Until(stageDecided!);
+            if (phase == LevelPhase.Losing)
+            {
+                yield return Wait.Until(lossDecided!);
+            }
+
+            if (phase != LevelPhase.ClearTextIn)
+            {
+                // Won or lost: the win or the defeat screen ends the level.
+                yield break;
+            }
+
+            // One step of each fade a frame, in the frame order the steps always had: "STAGE CLEAR" fades in
+            // (ShowEndText took the first step), out from the frame it is full, and the black screen in from the next.
+            while (phase == LevelPhase.ClearTextIn)
+            {
+                ShowEndText();
+                if (phase == LevelPhase.ClearTextIn)
+                {
+                    yield return Wait.NextFrame;
+                }
+            }
+
+            while (phase == LevelPhase.ClearTextOut)
+            {
+                HideEndText();
+                if (phase == LevelPhase.ClearTextOut)
+                {
+                    yield return Wait.NextFrame;
+                }
+            }
+
+            while (phase == LevelPhase.BlackIn)
+            {
+                yield return Wait.NextFrame;
+                ShowBlackScreen();
+            }
+
+            // The peak: the next stage has replaced the cleared one under the full black screen.
+            Splash()?.SetActiveLogo();
+            yield return Wait.Seconds(StageNumberDelay);
+            EnterNextStageNumber();
+            yield return Wait.Seconds(BlackHoldSeconds - StageNumberDelay);
+            phase = LevelPhase.BlackOut;
+            while (phase == LevelPhase.BlackOut)
+            {
+                HideBlackScreen();
+                if (phase == LevelPhase.BlackOut)
+                {
+                    yield return Wait.NextFrame;
+                }
+            }
+        }
+    }
+
     public void AddScore(int points)
     {
         futureScore += points;
         addingScore = true;
-        switch (currentStage)
+        if (ActiveStage is { } stage)
         {
-            case 1:
-                stage1Score += points;
-                break;
-            case 2:
-                stage2Score += points;
-                break;
-            case 3:
-                stage3Score += points;
-                break;
+            stage.score += points;
         }
     }
 
     public void SetScore(int points) => futureScore = points;
 
     /// <summary>
-    /// An enemy has died. The stage is cleared when the last enemy of its list goes; a report of an enemy that is
-    /// not (or no longer) on the list does nothing, so a stage is cleared, and a win started, exactly once. A clear
+    /// An enemy has died. The stage is cleared when the last of its bandits goes; a report of an enemy that is not
+    /// (or no longer) among them does nothing, so a stage is cleared, and a win started, exactly once. A clear
     /// before the defeat screen opens outweighs the loss; once it is open, the stage stays lost.
     /// </summary>
     public void EnemyDead(Enemy enemy)
     {
-        if (EnemiesOf(currentStage) is not { } enemies || !enemies.Remove(enemy) || enemies.Count > 0 || lose)
+        if (ActiveStage is not { } stage || !stage.ReportDead(enemy) || lose)
         {
             return;
         }
 
         CancelLoss();
         LevelManager.Instance.currentSprite = null;
+        var last = StageAt(stage.Number + 1) is null;
         var hero = HeroAnimation();
         if (hero is not null)
         {
             hero.canChangeAnimation = false;
             PlayVictoryShout(hero);
-            hero.SetAnimation(hero.happy, currentStage == 3, 1f);
+            hero.SetAnimation(hero.happy, last, 1f);
         }
 
-        if (currentStage == 3)
+        if (last)
         {
             StartSequence(PlayWin());
             return;
         }
 
         ShowEndText();
-        player = stages[currentStage].GetComponentInChildren<CannonShooting>(includeInactive: true);
-        if (player is not null)
-        {
-            player.ballsContainer = currentStage == 1 ? ballContainer2 : ballContainer3;
-        }
+        var next = StageAt(stage.Number + 1)!;
+        player = next.Hero;
+        next.HandContainerToHero();
     }
 
     public void HostageDead(Hostage hostage) => _ = hostage;
 
     public void Lose()
     {
-        levelEnd = true;
+        phase = LevelPhase.Losing;
         AnalyticsManager.Lose("Level " + currentLevel + " Stage " + currentStage);
         losing = StartSequence(PlayLose());
     }
 
     public IEnumerator<Wait> PlayWin()
     {
-        levelEnd = true;
+        phase = LevelPhase.Won;
         winMusic?.Play();
-        win = true;
         yield return Wait.Seconds(EndScreenDelay);
         var front = SaveManager.Instance;
         if (front.GetAuth())
@@ -248,27 +339,35 @@ public sealed class Level : Singleton<Level>
         yield return Wait.Seconds(EndScreenDelay);
 
         // An enemy's delayed death may have won the level meanwhile.
-        if (win)
+        if (phase != LevelPhase.Losing)
         {
             yield break;
         }
 
-        lose = true;
+        phase = LevelPhase.Lost;
         defeatMenu?.SceneObject.SetActive(true);
         AdsManager.Instance.AddLose();
     }
 
     public void ChangeStage() => ShowEndText();
 
+    /// <summary>Starts the stage-clear transition, or takes the next step of its text fading in.</summary>
     public void ShowEndText()
     {
-        showingEndText = true;
+        if (phase != LevelPhase.ClearTextIn)
+        {
+            phase = LevelPhase.ClearTextIn;
+            if (flow is not { IsRunning: true })
+            {
+                flow = StartSequence(Play());
+            }
+        }
+
         stageText?.SetText(StageClearText);
         if (WidgetFade.Add(stageText, Time.DeltaTime) >= 1f)
         {
             stageText?.color = Color.White;
-            hidingEndText = true;
-            showingEndText = false;
+            phase = LevelPhase.ClearTextOut;
         }
     }
 
@@ -277,8 +376,7 @@ public sealed class Level : Singleton<Level>
         if (WidgetFade.Add(stageText, -EndTextFadeOutRate * Time.DeltaTime) <= 0f)
         {
             stageText?.color = Color.White.WithAlpha(0f);
-            showBlackScreen = true;
-            hidingEndText = false;
+            phase = LevelPhase.BlackIn;
         }
     }
 
@@ -287,9 +385,8 @@ public sealed class Level : Singleton<Level>
         if (WidgetFade.Add(blackScreen, BlackScreenFadeRate * Time.DeltaTime) > 1f)
         {
             WidgetFade.Set(blackScreen, 1f);
+            phase = LevelPhase.BlackHold;
             ChangeStageActions();
-            showBlackScreen = false;
-            StartSequence(ShowingBlackScreen());
         }
     }
 
@@ -305,8 +402,7 @@ public sealed class Level : Singleton<Level>
         if (WidgetFade.Add(blackScreen, -fade) <= 0f)
         {
             WidgetFade.Set(blackScreen, 0f);
-            stageChanging = false;
-            hidingBlackScreen = false;
+            phase = LevelPhase.Playing;
             splash?.SetDisActiveLogo();
         }
     }
@@ -328,50 +424,18 @@ public sealed class Level : Singleton<Level>
     /// <summary>At the peak of the black screen: the next stage replaces the cleared one, with the full stock.</summary>
     public void ChangeStageActions()
     {
-        var finished = currentStage;
-        stages[finished - 1].SetActive(false);
-        stages[finished].SetActive(true);
+        if (ActiveStage is not { } finished || StageAt(finished.Number + 1) is not { } next)
+        {
+            return;
+        }
+
+        finished.SceneObject.SetActive(false);
+        next.SceneObject.SetActive(true);
         player = Runtime.Current.Scenes.FindFirst<CannonShooting>();
-        stageIndicator?.ChangeImage(finished + 1);
-
+        stageIndicator?.ChangeImage(next.Number);
         var stock = LevelManager.Instance;
-        stock.flowerpots = stock.stVazon;
-        stock.dynamite = stock.stDynamite;
-        stock.basketballBalls = stock.stBasket;
-        stock.bowlingBalls = stock.stBowling;
-        stock.UpdateText();
-        stock.DisarmLossCheck();
-        StartSequence(ChangeStageDelay());
-        stock.projectilesCount = stock.FullStock;
-        EnableIfStocked(stock.basketballButton, stock.stBasket);
-        EnableIfStocked(stock.dynamiteButton, stock.stDynamite);
-        EnableIfStocked(stock.flowerpotButton, stock.stVazon);
-        EnableIfStocked(stock.bowlingButton, stock.stBowling);
+        stock.Restock();
         StartSequence(stock.ChangeWeapon());
-    }
-
-    public IEnumerator<Wait> ShowingBlackScreen()
-    {
-        Splash()?.SetActiveLogo();
-        yield return Wait.Seconds(BlackHoldSeconds);
-        hidingBlackScreen = true;
-    }
-
-    public IEnumerator<Wait> ChangeStageDelay()
-    {
-        yield return Wait.Seconds(StageNumberDelay);
-        currentStage++;
-        if (currentStage == 3)
-        {
-            stage2Score = score;
-        }
-
-        if (currentStage == 2)
-        {
-            stage1Score = score;
-        }
-
-        stageChanging = true;
     }
 
     /// <summary>Re-enters the level at the requested stage with the carried score, and clears the request.</summary>
@@ -379,13 +443,11 @@ public sealed class Level : Singleton<Level>
     {
         var request = AdsManager.Instance;
         SetStage(request.stageToLoad);
-        if (currentStage == 3)
+
+        // The carried score is the checkpoint of the stage before, or stage 1's own counter in stage 1.
+        if (StageAt(Math.Max(currentStage - 1, 1)) is { } checkpoint)
         {
-            stage2Score = request.score;
-        }
-        else if (currentStage is 1 or 2)
-        {
-            stage1Score = request.score;
+            checkpoint.score = request.score;
         }
 
         AddScore(request.score);
@@ -395,17 +457,21 @@ public sealed class Level : Singleton<Level>
 
     public void SetStage(int stage)
     {
+        if (StageAt(stage) is not { } target)
+        {
+            return;
+        }
+
         currentStage = stage;
 
         // The hero is known before its stage runs: the stage's reveal holds that hero, not the one left behind.
-        var target = stages[stage - 1];
-        player = target.GetComponentInChildren<CannonShooting>(includeInactive: true);
-        foreach (var subtree in stages)
+        player = target.Hero;
+        foreach (var part in parts)
         {
-            subtree.SetActive(false);
+            part.SceneObject.SetActive(false);
         }
 
-        target.SetActive(true);
+        target.SceneObject.SetActive(true);
         player = Runtime.Current.Scenes.FindFirst<CannonShooting>();
         LevelManager.Instance.projectilesCount = LevelManager.Instance.FullStock;
         StartSequence(SetIndicator());
@@ -417,14 +483,44 @@ public sealed class Level : Singleton<Level>
         stageIndicator?.ChangeImage(currentStage);
     }
 
-    /// <summary>The enemies that must still die to clear a stage; none for a stage number out of range.</summary>
-    public List<Enemy>? EnemiesOf(int stage) => stage switch
+    /// <summary>One second after the peak the stage number moves on; the stage left behind keeps the score the new one begins with.</summary>
+    private void EnterNextStageNumber()
     {
-        1 => firstStageEnemies,
-        2 => secondStageEnemies,
-        3 => thirdStageEnemies,
-        _ => null,
-    };
+        currentStage++;
+        if (StageAt(currentStage - 1) is { } finished)
+        {
+            finished.score = score;
+        }
+
+        phase = LevelPhase.StageChanging;
+    }
+
+    /// <summary>A stage on each stage root, with the container, settle watch and bandit list the level file gives it.</summary>
+    private Stage[] MakeStages()
+    {
+        var watches = (GetComponent<LevelManager>() ?? Runtime.Current.Scenes.FindFirst<LevelManager>()) is { } stock
+            ? new[] { stock.checker1, stock.checker2, stock.checker3 }
+            : [];
+        SceneObject?[] containers = [ballContainer1, ballContainer2, ballContainer3];
+        List<Enemy>[] lists = [firstStageEnemies, secondStageEnemies, thirdStageEnemies];
+        var made = new Stage[stages.Length];
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i] = Stage.On(stages[i], i + 1, i < containers.Length ? containers[i] : null, i < watches.Length ? watches[i] : null, i < lists.Length ? lists[i] : []);
+        }
+
+        return made;
+    }
+
+    private int ScoreOf(int stage) => StageAt(stage)?.score ?? 0;
+
+    private void Enter(bool on, bool now, LevelPhase end)
+    {
+        if (on != now)
+        {
+            phase = on ? end : LevelPhase.Playing;
+        }
+    }
 
     private void CopyServicesIn()
     {
@@ -466,7 +562,7 @@ public sealed class Level : Singleton<Level>
         }
 
         losing.Stop();
-        levelEnd = false;
+        phase = LevelPhase.Playing;
         defeatMusic?.Stop();
     }
 
@@ -479,14 +575,6 @@ public sealed class Level : Singleton<Level>
         if (SoundHelper.Instance is { OrvoWins.Length: > 0 } bank)
         {
             hero.PlaySound(bank.OrvoWin);
-        }
-    }
-
-    private static void EnableIfStocked(SceneObject? button, int stock)
-    {
-        if (button is not null && stock > 0)
-        {
-            LevelManager.SetInteractable(button, true);
         }
     }
 }

@@ -78,13 +78,13 @@ public sealed class LevelManager : Singleton<LevelManager>
     protected override void OnFrame()
     {
         var level = Level.Instance;
-        if (level.stageChanging || !canCheckForLose || CheckerOf(level.currentStage) is not { stopMove: true })
+        if (level.stageChanging || !canCheckForLose || level.ActiveStage is not { Settled: true } stage)
         {
             return;
         }
 
         canCheckForLose = false;
-        if (level.EnemiesOf(level.currentStage) is { Count: > 0 })
+        if (!stage.Cleared)
         {
             level.Lose();
             return;
@@ -210,13 +210,29 @@ public sealed class LevelManager : Singleton<LevelManager>
     public void EnableCheck()
     {
         Log.Debug("enableCheck");
-        if (CheckerOf(Level.Instance.currentStage) is not { } checker)
+        if (Level.Instance.ActiveStage is not { SettleWatch: not null } stage)
         {
             return;
         }
 
-        checker.check = true;
-        Log.Debug("check" + Level.Instance.currentStage);
+        stage.ArmSettleWatch();
+        Log.Debug("check" + stage.Number);
+    }
+
+    /// <summary>A new stage: every kind's full stock again, its stocked buttons usable, the loss test off.</summary>
+    public void Restock()
+    {
+        flowerpots = stVazon;
+        dynamite = stDynamite;
+        basketballBalls = stBasket;
+        bowlingBalls = stBowling;
+        UpdateText();
+        DisarmLossCheck();
+        projectilesCount = FullStock;
+        EnableIfStocked(basketballButton, stBasket);
+        EnableIfStocked(dynamiteButton, stDynamite);
+        EnableIfStocked(flowerpotButton, stVazon);
+        EnableIfStocked(bowlingButton, stBowling);
     }
 
     /// <summary>
@@ -236,14 +252,6 @@ public sealed class LevelManager : Singleton<LevelManager>
             control.interactable = interactable;
         }
     }
-
-    private ObjectsChecker? CheckerOf(int stage) => stage switch
-    {
-        1 => checker1,
-        2 => checker2,
-        3 => checker3,
-        _ => null,
-    };
 
     private bool SelectFirstStocked(SceneObject? first, int firstCount, SceneObject? second, int secondCount, SceneObject? third, int thirdCount, SceneObject? fourth, int fourthCount)
     {
@@ -283,6 +291,14 @@ public sealed class LevelManager : Singleton<LevelManager>
         if (button is { ActiveSelf: true })
         {
             SetInteractable(button, interactable);
+        }
+    }
+
+    private static void EnableIfStocked(SceneObject? button, int stock)
+    {
+        if (button is not null && stock > 0)
+        {
+            SetInteractable(button, true);
         }
     }
 

@@ -18,13 +18,8 @@ public sealed class StageIndicator : Component
     public void ChangeImage(int newStage)
     {
         image ??= GetComponent<Image>();
-        var badge = newStage switch
-        {
-            3 => stage3,
-            2 => stage2,
-            1 => stage1,
-            _ => null,
-        };
+        Sprite?[] badges = [stage1, stage2, stage3];
+        var badge = newStage >= 1 && newStage <= badges.Length ? badges[newStage - 1] : null;
         if (badge is not null && image is not null)
         {
             image.sprite = badge;

@@ -11,11 +11,6 @@ internal static class RestartRequest
         var level = Level.Instance;
         var ads = AdsManager.Instance;
         ads.stageToLoad = level.currentStage;
-        ads.score = level.currentStage switch
-        {
-            3 => level.stage2Score,
-            2 => level.stage1Score,
-            _ => 0,
-        };
+        ads.score = level.StageStartScore;
     }
 }

@@ -256,19 +256,7 @@ public class Enemy : Component
     private bool IsScared()
     {
         var level = Level.Instance;
-        if (level.player is { showAim: true })
-        {
-            return true;
-        }
-
-        var container = level.currentStage switch
-        {
-            1 => level.ballContainer1,
-            2 => level.ballContainer2,
-            3 => level.ballContainer3,
-            _ => null,
-        };
-        return container is { Children.Count: > 0 };
+        return level.player is { showAim: true } || level.ProjectilesInFlight;
     }
 
     private void DieAnimated(SkeletonAnimationClip? animation)

@@ -16,8 +16,8 @@ using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.LevelFlow;
 
-/// <summary>How many of each projectile kind a test level stocks, and what each of its stages holds.</summary>
-public sealed record LevelLayout(int Flowerpots = 1, int Basketballs = 0, int Bowling = 0, int Dynamite = 0, int BlocksPerStage = 2, int EnemiesPerStage = 1);
+/// <summary>How many of each projectile kind a test level stocks, and what each of its stages holds; without lists, the stages find their bandits.</summary>
+public sealed record LevelLayout(int Flowerpots = 1, int Basketballs = 0, int Bowling = 0, int Dynamite = 0, int BlocksPerStage = 2, int EnemiesPerStage = 1, bool BanditLists = true);
 
 /// <summary>
 /// A headless game with a level scene built by code as the level frame builds it: the controller and the stock,
@@ -152,9 +152,13 @@ public sealed class LevelGame : IDisposable
         Heroes[0].ballsContainer = containers[0];
         (level.ballContainer1, level.ballContainer2, level.ballContainer3) = (containers[0], containers[1], containers[2]);
         (stock.checker1, stock.checker2, stock.checker3) = (checkers[0], checkers[1], checkers[2]);
-        level.firstStageEnemies.AddRange(Enemies[0]);
-        level.secondStageEnemies.AddRange(Enemies[1]);
-        level.thirdStageEnemies.AddRange(Enemies[2]);
+        if (layout.BanditLists)
+        {
+            level.firstStageEnemies.AddRange(Enemies[0]);
+            level.secondStageEnemies.AddRange(Enemies[1]);
+            level.thirdStageEnemies.AddRange(Enemies[2]);
+        }
+
         return [root];
     }
 
