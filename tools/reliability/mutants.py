@@ -40,22 +40,20 @@ def generate(data, rng, per_operator, huge=HUGE):
     for token in _pick(strings, rng, per_operator):
         inside = token[0] + 1
         add(("invalid UTF-8", "bytes E2 82 inside %s" % _short(token[2]), data[:inside] + b"\xe2\x82" + data[inside:]))
-    for token in _pick(tokens, rng, per_operator):
+    for token in _pick(tokens, rng, per_operator, repeat=True):
         wrong = rng.choice([w for w in WRONG_TYPES if w.encode() != token[2]])
         add(("wrong type", "%s → %s" % (_short(token[2]), wrong), _replace(data, token, wrong.encode())))
-    for token in _pick(numbers, rng, per_operator):
+    for token in _pick(numbers, rng, per_operator, repeat=True):
         number = rng.choice(OUT_OF_RANGE)
         add(("out of range", "%s → %s" % (_short(token[2]), number), _replace(data, token, number.encode())))
     for token in _pick(strings, rng, max(1, per_operator // 3)):
         add(("huge string", "%s → %d MB" % (_short(token[2]), huge // 2 ** 20),
              _replace(data, token, b'"' + b"A" * huge + b'"')))
-    for token in _pick(strings, rng, per_operator):
+    for token in _pick(strings, rng, max(1, per_operator // 2)):
         inside = token[0] + 1
-        if rng.random() < 0.5:
-            add(("NUL", "escaped NUL inside %s" % _short(token[2]), data[:inside] + b"\\u0000" + data[inside:]))
-        else:
-            add(("NUL", "raw NUL byte inside %s" % _short(token[2]), data[:inside] + b"\x00" + data[inside:]))
-    for token in _pick(strings, rng, per_operator):
+        add(("NUL", "escaped NUL inside %s" % _short(token[2]), data[:inside] + b"\\u0000" + data[inside:]))
+        add(("NUL", "raw NUL byte inside %s" % _short(token[2]), data[:inside] + b"\x00" + data[inside:]))
+    for token in _pick(strings, rng, per_operator, repeat=True):
         trick = rng.choice(PATH_TRICKS)
         add(("path trick", "%s → %s" % (_short(token[2]), json.dumps(trick)),
              _replace(data, token, json.dumps(trick).encode())))
@@ -74,7 +72,11 @@ def saved_game(data, rng, per_operator):
         mutants.append(("wrong type", "no %s member" % member, json.dumps(partial).encode()))
     return mutants
 
-def _pick(tokens, rng, count):
+def _pick(tokens, rng, count, repeat=False):
+    """COUNT tokens at random; with REPEAT a small file's few tokens come round again (each time with another
+    replacement), so a settings file with one value still gets COUNT attacks."""
+    if repeat and tokens:
+        return [rng.choice(tokens) for _ in range(count)]
     return rng.sample(tokens, min(count, len(tokens)))
 
 def _replace(data, token, replacement):
