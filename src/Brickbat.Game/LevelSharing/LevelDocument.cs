@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -65,6 +66,9 @@ public sealed class LevelDocument
 
         return buffer.ToArray();
     }
+
+    /// <summary>Eight hex digits from the compact level: the same level always gets the same, so a name made of it never doubles.</summary>
+    public string Fingerprint() => Convert.ToHexStringLower(SHA256.HashData(ToUtf8(indented: false)).AsSpan(0, 4));
 
     /// <summary>Whether two levels mean the same: the same members and values, whatever the spacing and comments.</summary>
     public bool SameAs(LevelDocument other) => JsonElement.DeepEquals(root, other.root);
