@@ -63,21 +63,6 @@ public sealed class PlayerLevelStore(string dataFolder)
         return true;
     }
 
-    /// <summary>A name no stored level has yet: the name itself, or it with the first free number after it.</summary>
-    public string FreeName(string name)
-    {
-        var clean = Clean(name);
-        var taken = List().ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var candidate = clean;
-        for (var number = 2; taken.Contains(candidate); number++)
-        {
-            var suffix = "-" + number;
-            candidate = clean[..Math.Min(clean.Length, LevelName.MaxLength - suffix.Length)] + suffix;
-        }
-
-        return candidate;
-    }
-
     private static string Clean(string name) =>
         LevelName.Sanitise(name) ?? throw new LevelRejectedException($"\"{LevelNode.Shorten(name)}\" cannot name a level: give it letters or digits.");
 

@@ -77,14 +77,4 @@ public sealed class PlayerLevelStoreTests : IDisposable
         Assert.True(File.Exists(file));
     }
 
-    [Fact]
-    public void A_free_name_numbers_past_the_levels_already_stored()
-    {
-        var store = new PlayerLevelStore(data);
-        store.Save("Shared", level);
-        store.Save("Shared-2", level);
-
-        Assert.Equal("Shared-3", store.FreeName("Shared"));
-        Assert.Equal("Other", store.FreeName("Other"));
-    }
 }
