@@ -76,5 +76,4 @@ public sealed class PlayerLevelStoreTests : IDisposable
         Assert.Contains("menus/Ads", refused.Message, StringComparison.Ordinal);
         Assert.True(File.Exists(file));
     }
-
 }
