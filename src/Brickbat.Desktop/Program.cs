@@ -29,6 +29,16 @@ public static class Program
             return ExportSoundsCommand.Run(folder);
         }
 
+        if (options.LevelCodeFile is { } levelFile)
+        {
+            return LevelCodeCommand.PrintCode(levelFile);
+        }
+
+        if (options.LevelFromCode is { } code)
+        {
+            return LevelCodeCommand.Import(code, options.DataDirectory, options.Workers);
+        }
+
         var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
         if (options.ProveWorker)
         {

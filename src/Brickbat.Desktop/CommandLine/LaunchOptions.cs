@@ -41,6 +41,12 @@ public sealed record LaunchOptions
     /// <summary>Worker processes of the prover's search; null for one per core.</summary>
     public int? Workers { get; init; }
 
+    /// <summary>Print the share code of this level file.</summary>
+    public string? LevelCodeFile { get; init; }
+
+    /// <summary>Prove the level this share code holds and store it in the data folder's levels.</summary>
+    public string? LevelFromCode { get; init; }
+
     /// <summary>Run as one of the prover's worker processes (trials in on standard input, outcomes out).</summary>
     public bool ProveWorker { get; init; }
 }

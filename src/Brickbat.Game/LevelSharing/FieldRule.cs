@@ -1,0 +1,65 @@
+using System.Text.RegularExpressions;
+
+namespace Brickbat.Game.LevelSharing;
+
+/// <summary>What one field a level sets may hold; <see cref="Check"/> refuses anything else.</summary>
+internal sealed partial class FieldRule
+{
+    private const int MaxPathDepth = 6;
+
+    private readonly Action<LevelNode> check;
+
+    private FieldRule(Action<LevelNode> check) => this.check = check;
+
+    public void Check(LevelNode value) => check(value);
+
+    public static FieldRule Whole(int min, int max) => new(value => value.Whole(min, max));
+
+    public static FieldRule Number(double min, double max) => new(value => value.Number(min, max));
+
+    /// <summary>An [x, y] pair with both parts from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static FieldRule Pair(double min, double max) => new(value =>
+    {
+        var (x, y) = value.Vector(double.MaxValue);
+        if (x < min || x > max || y < min || y > max)
+        {
+            throw value.Refuse($"both parts must be from {min} to {max}");
+        }
+    });
+
+    public static FieldRule OneOf(params string[] choices) => new(value =>
+    {
+        var text = value.Text();
+        if (!choices.Contains(text, StringComparer.Ordinal))
+        {
+            throw value.Refuse($"\"{LevelNode.Shorten(text)}\" is not one of {string.Join(", ", choices)}");
+        }
+    });
+
+    /// <summary>A reference to an object of the level by its path from the level frame.</summary>
+    public static FieldRule ObjectPath() => new(CheckPath);
+
+    public static FieldRule ObjectPaths(int limit) => new(value =>
+    {
+        foreach (var item in value.Items(limit))
+        {
+            CheckPath(item);
+        }
+    });
+
+    /// <summary>An object's name: short, letters and digits, so it is a path step and nothing more.</summary>
+    public static bool IsName(string text) => NamePattern().IsMatch(text);
+
+    private static void CheckPath(LevelNode value)
+    {
+        var text = value.Text();
+        var steps = text.Split('/');
+        if (steps.Length < 2 || steps.Length > MaxPathDepth || steps[0] != "LevelFrame" || !steps.All(IsName))
+        {
+            throw value.Refuse($"\"{LevelNode.Shorten(text)}\" is not a path of an object in the level frame");
+        }
+    }
+
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]{0,31}$")]
+    private static partial Regex NamePattern();
+}

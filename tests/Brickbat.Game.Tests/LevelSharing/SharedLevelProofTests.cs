@@ -1,0 +1,34 @@
+using Brickbat.Game.LevelSharing;
+using Brickbat.Game.Proving;
+using Brickbat.Game.Tests.Proving;
+
+namespace Brickbat.Game.Tests.LevelSharing;
+
+/// <summary>A shared level that passes the rules still has to load and be won; these fail fast, before any long search.</summary>
+public sealed class SharedLevelProofTests
+{
+    public static TheoryData<string, string, string, string> Unprovable() => new()
+    {
+        { "no stock to throw", "\"flowerpots\": 1, \"basketballBalls\": 1, \"bowlingBalls\": 1, \"dynamite\": 1",
+          "\"flowerpots\": 0, \"basketballBalls\": 0, \"bowlingBalls\": 0, \"dynamite\": 0", "no throws within the stock" },
+        { "a bandit list naming nobody", "\"LevelFrame/Stage1/Enemies/Doorman\"", "\"LevelFrame/Stage1/Enemies/Nobody\"", "leads nowhere" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unprovable))]
+    public void A_level_that_cannot_be_won_or_loaded_is_not_proven_and_says_why(string why, string from, string to, string reason)
+    {
+        var text = ShippedLevelFiles.Text("Level3");
+        Assert.Contains(from, text);
+        var level = LevelDocument.Parse(text.Replace(from, to, StringComparison.Ordinal), allowComments: true);
+        var copiesBefore = ProofCopies();
+
+        var verdict = SharedLevelProof.Prove(level, ProvingFixture.ContentFolder, host => new InProcessTrialRunner(host), TextWriter.Null);
+
+        Assert.False(verdict.Proven, why);
+        Assert.Contains(reason, verdict.Reason, StringComparison.Ordinal);
+        Assert.Equal(copiesBefore, ProofCopies());
+    }
+
+    private static int ProofCopies() => Directory.EnumerateDirectories(Path.GetTempPath(), "brickbat-shared-level-*").Count();
+}
