@@ -23,10 +23,13 @@ internal sealed class PcmCache
     private static Task queue = Task.CompletedTask;
 
     private readonly string folder;
+    private readonly Action<LogLevel, string> log;
 
+    /// <summary>A cache in <paramref name="folder"/> that reports to the log of the run making it: its writes run on worker threads, where no run is current.</summary>
     public PcmCache(string folder)
     {
         this.folder = folder;
+        log = Log.OfThisThread();
     }
 
     /// <summary>Completes when every write queued so far has finished (or failed and been reported).</summary>
@@ -159,7 +162,7 @@ internal sealed class PcmCache
             // A cache that cannot be written costs the next start-up a render, nothing more; saying so once is enough.
             if (ReportedFolders.TryAdd(folder, true))
             {
-                Log.Warning($"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
+                log(LogLevel.Warning, $"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
             }
 
             return false;
