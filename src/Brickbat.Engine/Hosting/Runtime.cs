@@ -26,10 +26,11 @@ public sealed class Runtime : IDisposable
     private readonly Action<Component, Action<Component>> guardedCall;
     private readonly Action<Action> guardedAction;
     private bool quitSent;
+    private bool disposed;
 
     public Runtime(RuntimeOptions options)
     {
-        if (current is not null)
+        if (CurrentOrNull is not null)
         {
             throw new InvalidOperationException("Another game runtime is still running on this thread.");
         }
@@ -71,9 +72,13 @@ public sealed class Runtime : IDisposable
         Scenes.AddSource(Content);
     }
 
-    public static Runtime Current => current ?? throw new InvalidOperationException("No game is running on this thread.");
+    public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No game is running on this thread.");
 
-    public static Runtime? CurrentOrNull => current;
+    /// <summary>
+    /// The runtime this thread runs, if any. One disposed on another thread (a test that resumed elsewhere after an
+    /// await) no longer counts here.
+    /// </summary>
+    public static Runtime? CurrentOrNull => current is { disposed: false } ? current : null;
 
     public RuntimeOptions Options { get; }
 
@@ -262,6 +267,7 @@ public sealed class Runtime : IDisposable
             Physics.Dispose();
         }
 
+        disposed = true;
         LeaveThread();
 
         // The last lines above have reached the sinks.
