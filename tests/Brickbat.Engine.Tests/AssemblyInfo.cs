@@ -1,2 +1,2 @@
-// The engine has one current runtime per process, so tests that host one run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// A runtime is current only on the thread that runs it, so test classes run side by side, each test on its own thread.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

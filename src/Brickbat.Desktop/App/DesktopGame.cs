@@ -78,12 +78,13 @@ public sealed class DesktopGame : IDisposable
 
         // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
         // for another. The runtime is handed to the main thread before its first frame and stays there.
-        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage));
+        var loading = Task.Run(() => LoadForMainThread(options, log));
         var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
         var window = TryOpenWindow(out var windowError);
         try
         {
             using var runtime = loading.GetAwaiter().GetResult();
+            using var running = runtime.Enter();
             if (window is null)
             {
                 throw windowError!;
@@ -98,6 +99,14 @@ public sealed class DesktopGame : IDisposable
         {
             window?.Dispose();
         }
+    }
+
+    /// <summary>The runtime with its start scene, let go by the loading thread so that only the main thread runs it.</summary>
+    private static Runtime LoadForMainThread(LaunchOptions options, RunLog log)
+    {
+        var runtime = GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage);
+        runtime.LeaveThread();
+        return runtime;
     }
 
     /// <summary>The window, or null with why it cannot open; reported once the runtime's log is there.</summary>

@@ -23,6 +23,7 @@ internal static unsafe class GlfwPointerHook
     private const int Pressed = 1;
     private const int Released = 0;
 
+    // The process has one window, and the library's callbacks carry nothing but its handle: the target is the process's.
     private static WindowPointerEvents? target;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
     private static delegate* unmanaged[Cdecl]<nint, int, void> raylibFocus;

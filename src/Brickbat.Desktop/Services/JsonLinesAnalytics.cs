@@ -21,6 +21,9 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly Func<DateTimeOffset> clock;
     private bool disposed;
 
+    // The writer thread runs no game: it reports to the log of the run that sent the first event.
+    private volatile Action<LogLevel, string>? log;
+
     public JsonLinesAnalytics(string dataFolder, Func<DateTimeOffset>? clock = null)
     {
         FilePath = Path.Combine(dataFolder, FileName);
@@ -35,6 +38,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     {
         if (!disposed)
         {
+            log ??= Log.OfThisThread();
             lines.Add(Format(clock(), name, parameters));
         }
     }
@@ -72,7 +76,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // An event lost to a full or locked disk must not stop the game.
-                Log.Warning($"Analytics event not written to \"{FilePath}\": {error.Message}");
+                (log ?? Log.Write)(LogLevel.Warning, $"Analytics event not written to \"{FilePath}\": {error.Message}");
             }
         }
     }

@@ -26,10 +26,13 @@ public sealed class PcmCache : IDisposable
     private int accessesRunning;
     private bool closed;
     private int failuresReported;
+    private readonly Action<LogLevel, string> log;
 
+    /// <summary>A cache in <paramref name="folder"/> that reports to the log of the run making it: its writes run on worker threads, where no run is current.</summary>
     public PcmCache(string folder)
     {
         this.folder = folder;
+        log = Log.OfThisThread();
     }
 
     /// <summary>Completes when every write queued so far has finished (or failed and been reported, or been dropped by disposal).</summary>
@@ -216,7 +219,7 @@ public sealed class PcmCache : IDisposable
             // A cache that cannot be written costs the next start-up a render, nothing more; saying so once is enough.
             if (Interlocked.Increment(ref failuresReported) == 1)
             {
-                Log.Warning($"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
+                log(LogLevel.Warning, $"Audio cache: cannot write to \"{folder}\"; sounds will be rendered again at the next start: {error.Message}");
             }
 
             return false;

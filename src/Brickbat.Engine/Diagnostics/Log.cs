@@ -2,7 +2,7 @@ using Brickbat.Engine.Hosting;
 
 namespace Brickbat.Engine.Diagnostics;
 
-/// <summary>The running game's log. Lines written with no game running go to the console.</summary>
+/// <summary>The log of the game running on this thread. Lines written with no game running here go to the console.</summary>
 public static class Log
 {
     private static readonly ConsoleLogSink Fallback = new();
@@ -15,6 +15,10 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Where lines written on this thread go now (the running game's log, or the console), for work that another thread does for it.</summary>
+    public static Action<LogLevel, string> OfThisThread() =>
+        Runtime.CurrentOrNull is { } runtime ? runtime.Logger.Write : Fallback.Write;
 
     public static void Write(LogLevel level, string message)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Content;
 using Brickbat.Engine.Diagnostics;
@@ -13,21 +14,25 @@ namespace Brickbat.Engine.Hosting;
 
 /// <summary>
 /// One run of the game: scenes, clock, physics, preferences, services, and the frame loop that drives them.
-/// Exactly one runtime is current at a time; game code reaches it through the static facades.
+/// A runtime is current on the thread that runs it (its frames, and between frames the thread that made it or
+/// entered it); game code reaches it through the static facades, so two runtimes on two threads never meet.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    [ThreadStatic]
     private static Runtime? current;
+    private readonly Dictionary<Type, object> states = [];
     private readonly bool rethrowHookErrors;
     private readonly Action<Component, Action<Component>> guardedCall;
     private readonly Action<Action> guardedAction;
     private bool quitSent;
+    private bool disposed;
 
     public Runtime(RuntimeOptions options)
     {
-        if (current is not null)
+        if (CurrentOrNull is not null)
         {
-            throw new InvalidOperationException("Another game runtime is still running in this process.");
+            throw new InvalidOperationException("Another game runtime is still running on this thread.");
         }
 
         current = this;
@@ -67,9 +72,13 @@ public sealed class Runtime : IDisposable
         Scenes.AddSource(Content);
     }
 
-    public static Runtime Current => current ?? throw new InvalidOperationException("No game is running.");
+    public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No game is running on this thread.");
 
-    public static Runtime? CurrentOrNull => current;
+    /// <summary>
+    /// The runtime this thread runs, if any. One disposed on another thread (a test that resumed elsewhere after an
+    /// await) no longer counts here.
+    /// </summary>
+    public static Runtime? CurrentOrNull => current is { disposed: false } ? current : null;
 
     public RuntimeOptions Options { get; }
 
@@ -107,9 +116,43 @@ public sealed class Runtime : IDisposable
 
     internal HookRegistry Hooks { get; } = new();
 
+    /// <summary>
+    /// Makes this runtime current on the calling thread until the scope ends, which restores what was current
+    /// before. A host that runs frames on another thread than the one that made the runtime enters it there.
+    /// </summary>
+    public RuntimeScope Enter()
+    {
+        var scope = new RuntimeScope(current);
+        current = this;
+        return scope;
+    }
+
+    /// <summary>The calling thread stops running this runtime, as the thread that built it does when it hands it on.</summary>
+    public void LeaveThread()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>
+    /// This run's one <typeparamref name="TState"/>, made on first use: where state that the game reaches by a
+    /// static name (a singleton, the main camera) lives, so each run keeps its own.
+    /// </summary>
+    public TState State<TState>() where TState : class, new()
+    {
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(states, typeof(TState), out _);
+        state ??= new TState();
+        return (TState)state;
+    }
+
+    internal static void Restore(Runtime? previous) => current = previous;
+
     /// <summary>Steps 1 to 5 of a frame: input (the interface takes the pointer first), physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
     public void Update(float unscaledDelta, PointerFrame pointer, Key keysDown = Key.None)
     {
+        using var scope = Enter();
         Clock.BeginFrame(unscaledDelta);
         Audio.AdvanceSilently(unscaledDelta);
         PointerFrame = pointer;
@@ -127,6 +170,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Step 7, after drawing: removals, a requested scene load, the preference flush.</summary>
     public void EndFrame()
     {
+        using var scope = Enter();
         Scenes.EndOfFrame();
         Preferences.SaveIfChanged();
     }
@@ -158,6 +202,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     public void SendApplicationPause(bool paused)
     {
+        using var scope = Enter();
         Hooks.ApplicationPause.Walk(paused
             ? static c => current!.CallGuarded(c, static x => x.OnApplicationPause(true))
             : static c => current!.CallGuarded(c, static x => x.OnApplicationPause(false)));
@@ -173,6 +218,7 @@ public sealed class Runtime : IDisposable
         }
 
         quitSent = true;
+        using var scope = Enter();
         Hooks.ApplicationQuit.Walk(static c => current!.CallGuarded(c, static x => x.OnApplicationQuit()));
         Preferences.Flush();
     }
@@ -219,17 +265,19 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Quit();
-        Scenes.UnloadAll();
-        Services.Dispose();
-        Preferences.Dispose();
-        Physics.Dispose();
-        // Nothing of this run may write into its data folder once it is over: the folder may be about to go.
-        AudioCache.Dispose();
-        if (current == this)
+        using (Enter())
         {
-            current = null;
+            Quit();
+            Scenes.UnloadAll();
+            Services.Dispose();
+            Preferences.Dispose();
+            Physics.Dispose();
+            // Nothing of this run may write into its data folder once it is over: the folder may be about to go.
+            AudioCache.Dispose();
         }
+
+        disposed = true;
+        LeaveThread();
 
         // The last lines above have reached the sinks.
         ReleaseLogSinks();

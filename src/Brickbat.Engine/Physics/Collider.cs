@@ -19,7 +19,6 @@ namespace Brickbat.Engine.Physics;
 public abstract class Collider : Component
 {
     private const float MinArea = 1e-6f;
-    private static int nextId;
 
     public bool isTrigger;
     public float friction = 0.4f;
@@ -46,7 +45,8 @@ public abstract class Collider : Component
     private Vector2 hostPosition;
     private float hostRotation;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Names the collider in contact pairs; counted per world, so a run's ids never depend on another run.</summary>
+    internal int Id { get; private set; }
 
     /// <summary>A disabled collider takes no part in contacts or queries.</summary>
     public bool Enabled
@@ -122,6 +122,11 @@ public abstract class Collider : Component
     protected internal override void OnActivate()
     {
         world = Runtime.Current.Physics;
+        if (Id == 0)
+        {
+            Id = world.NextColliderId();
+        }
+
         world.Register(this);
         if (enabled)
         {

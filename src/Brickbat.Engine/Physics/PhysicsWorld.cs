@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> attachQueue = [];
     private readonly int[] collisionMasks;
     private bool disposed;
+    private int lastColliderId;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -263,6 +264,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(RigidBody body) => bodies.Remove(body);
 
     internal void Register(Collider collider) => colliders.Add(collider);
+
+    internal int NextColliderId() => ++lastColliderId;
 
     internal void Register(BodyJoint joint) => joints.Add(joint);
 

@@ -10,9 +10,6 @@ namespace Brickbat.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static Camera? main;
-    private static Runtime? mainRun;
-
     public float orthographicSize = 5f;
 
     /// <summary>The sky: what the world is cleared to before anything is drawn.</summary>
@@ -24,13 +21,13 @@ public sealed class Camera : Component
         get
         {
             var run = Runtime.Current;
-            if (mainRun != run || !IsUsable(main))
+            var main = run.State<MainCamera>();
+            if (!IsUsable(main.Camera))
             {
-                mainRun = run;
-                main = run.Scenes.FindFirst<Camera>();
+                main.Camera = run.Scenes.FindFirst<Camera>();
             }
 
-            return main;
+            return main.Camera;
         }
     }
 
@@ -51,9 +48,9 @@ public sealed class Camera : Component
 
     protected internal override void OnDeactivate()
     {
-        if (main == this)
+        if (Runtime.CurrentOrNull?.State<MainCamera>() is { } main && main.Camera == this)
         {
-            main = null;
+            main.Camera = null;
         }
     }
 

@@ -6,31 +6,34 @@ namespace Brickbat.Game.Core;
 
 /// <summary>
 /// Find-or-create access to a scene-wide service. Looks again whenever the object behind the cached reference
-/// has been removed, so a service that lives in a level scene is found anew after each load.
+/// has been removed, so a service that lives in a level scene is found anew after each load. Each run (runtime)
+/// keeps its own reference.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static T? _instance;
-
     public static T Instance
     {
         get
         {
-            if (_instance.IsAlive())
+            var kept = Kept;
+            if (kept.Instance.IsAlive())
             {
-                return _instance!;
+                return kept.Instance!;
             }
 
             var found = Runtime.Current.Scenes.FindAll<T>();
-            _instance = found.Count > 0 ? found[0] : null;
+            kept.Instance = found.Count > 0 ? found[0] : null;
             if (found.Count > 1)
             {
                 Log.Error("There is more than one " + typeof(T).Name + " in the scene.");
             }
 
-            return _instance ??= CreateKept();
+            return kept.Instance ??= CreateKept();
         }
     }
+
+    /// <summary>Where this run keeps its reference.</summary>
+    private protected static InstanceSlot<T> Kept => Runtime.Current.State<InstanceSlot<T>>();
 
     private static T CreateKept()
     {

@@ -8,7 +8,12 @@ namespace Brickbat.Game.Core;
 /// <summary>The shared sound bank: every clip the game plays, the sound switch and the button-click player.</summary>
 public sealed class SoundHelper : Singleton<SoundHelper>
 {
-    public static new SoundHelper? Instance;
+    /// <summary>The run's SoundHelper once it exists; null before, and after it is removed.</summary>
+    public static new SoundHelper? Instance
+    {
+        get => Kept.Instance;
+        private set => Kept.Instance = value;
+    }
 
     public AudioClip? MainMenuMusic;
     public AudioClip? LevelSelectMusic;
@@ -72,7 +77,6 @@ public sealed class SoundHelper : Singleton<SoundHelper>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)

@@ -22,7 +22,12 @@ public sealed class VibrateController : Singleton<VibrateController>
         SoftImpact = 9,
     }
 
-    public static new VibrateController? Instance;
+    /// <summary>The run's VibrateController once it exists; null before, and after it is removed.</summary>
+    public static new VibrateController? Instance
+    {
+        get => Kept.Instance;
+        private set => Kept.Instance = value;
+    }
 
     public VibrateType Block;
     public VibrateType Enemy;
@@ -47,7 +52,6 @@ public sealed class VibrateController : Singleton<VibrateController>
         Runtime.Current.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    // The static reference would otherwise outlive the run that made it.
     protected override void OnRemove()
     {
         if (Instance == this)

@@ -19,9 +19,23 @@ public sealed class PlayGamesServices : Component
     /// <summary>Lines the debug label keeps.</summary>
     public const int DebugLines = 6;
 
-    public static IGamesService? platform;
-    public static IGamesService? savedGameClient;
-    public static SavedGame? currentMetadata;
+    public static IGamesService? platform
+    {
+        get => Shared.Platform;
+        set => Shared.Platform = value;
+    }
+
+    public static IGamesService? savedGameClient
+    {
+        get => Shared.SavedGameClient;
+        set => Shared.SavedGameClient = value;
+    }
+
+    public static SavedGame? currentMetadata
+    {
+        get => Shared.CurrentMetadata;
+        set => Shared.CurrentMetadata = value;
+    }
 
     public TextLabel? debugText;
     public TextLabel? scoreText;
@@ -30,20 +44,13 @@ public sealed class PlayGamesServices : Component
     public byte[] data = [];
     public string json = "";
 
-    private static Runtime? sharedRun;
+    public static bool IsAuthenticated => platform is not null && platform.IsSignedIn;
 
-    public static bool IsAuthenticated
-    {
-        get
-        {
-            ForgetEarlierRuns();
-            return platform is not null && platform.IsSignedIn;
-        }
-    }
+    /// <summary>The handle the run's instances share: it lives in the runtime, so a new run starts without one.</summary>
+    private static PlayGamesHandle Shared => Runtime.Current.State<PlayGamesHandle>();
 
     protected override void OnStart()
     {
-        ForgetEarlierRuns();
         platform = Runtime.Current.Services.Games;
         LocalLoad();
     }
@@ -163,19 +170,6 @@ public sealed class PlayGamesServices : Component
     {
         var change = new SavedGameChange(Description: "Saved game at " + DateTime.Now.ToString(CultureInfo.CurrentCulture));
         (savedGameClient ?? platform)?.CommitSavedGame(currentMetadata!, change, bytes, static (_, game) => currentMetadata = game);
-    }
-
-    /// <summary>The shared handle belongs to one run: a new run (a new runtime) starts without one.</summary>
-    private static void ForgetEarlierRuns()
-    {
-        var run = Runtime.Current;
-        if (sharedRun != run)
-        {
-            sharedRun = run;
-            platform = null;
-            savedGameClient = null;
-            currentMetadata = null;
-        }
     }
 
     /// <summary>Adds to the debug label, which keeps its last lines so a long session stays readable.</summary>

@@ -11,9 +11,6 @@ namespace Brickbat.Game.LevelFlow;
 /// </summary>
 public sealed class Playfield : Component
 {
-    private static Playfield? active;
-    private static Runtime? activeRun;
-
     /// <summary>Level data: the playfield's area; left empty, the camera's widest view with <see cref="margin"/> around it.</summary>
     public Rect bounds;
 
@@ -26,7 +23,9 @@ public sealed class Playfield : Component
 
     /// <summary>The playfield of the running level; none outside a level.</summary>
     public static Playfield? Active =>
-        activeRun == Runtime.Current && active.IsAlive() && active!.SceneObject.ActiveInHierarchy ? active : null;
+        Runtime.Current.State<ActiveField>().Field is { } active && active.IsAlive() && active.SceneObject.ActiveInHierarchy
+            ? active
+            : null;
 
     /// <summary>Whether a body at <paramref name="position"/> is still in play.</summary>
     public bool Holds(Vector2 position)
@@ -44,17 +43,14 @@ public sealed class Playfield : Component
         return position.X >= bounds.X && position.X <= bounds.Max.X && position.Y >= bounds.Y;
     }
 
-    protected override void OnActivate()
-    {
-        active = this;
-        activeRun = Runtime.Current;
-    }
+    protected override void OnActivate() => Runtime.Current.State<ActiveField>().Field = this;
 
     protected override void OnDeactivate()
     {
-        if (active == this)
+        var state = Runtime.Current.State<ActiveField>();
+        if (state.Field == this)
         {
-            active = null;
+            state.Field = null;
         }
     }
 
@@ -72,5 +68,11 @@ public sealed class Playfield : Component
         var half = new Vector2(halfWidth, halfHeight);
         var centre = camera.SceneObject.Position;
         return Rect.FromMinMax(centre - half, centre + half);
+    }
+
+    /// <summary>The run's active playfield, kept in the run so that runs side by side each have their own.</summary>
+    private sealed class ActiveField
+    {
+        public Playfield? Field;
     }
 }

@@ -10,7 +10,7 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// A level played headless in a fresh runtime, one physics step a frame, so that a run depends only on the level
-/// and the throws played into it. One session at a time per process: the runtime and the game's services are global.
+/// and the throws played into it. One session at a time per host: the session is the host's runtime and its services.
 /// </summary>
 public sealed class LevelSession
 {

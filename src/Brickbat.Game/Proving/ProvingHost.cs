@@ -4,8 +4,8 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// The headless runtime that proving sessions load their level into, one after another, one physics step a frame.
-/// A reload starts the physics afresh, so each session plays as it would in a new process. One per process: the
-/// engine keeps one runtime at a time and the game's services are global.
+/// A reload starts the physics afresh, so each session plays as it would in a new process. Its runtime is current on
+/// the thread that made it; hosts on other threads play beside it untouched.
 /// </summary>
 public sealed class ProvingHost : IDisposable
 {

@@ -6,9 +6,8 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// Plays trials in worker processes of this program (which must answer <c>--prove-worker --content DIR</c> by running
-/// <see cref="ProvingWorker"/>), one trial at a time each, as many as there are cores. The
-/// engine keeps one runtime per process and the game's services are global, so each trial needs a process of its
-/// own to run beside the others; a fresh runtime per trial keeps trials independent of what ran before.
+/// <see cref="ProvingWorker"/>), one trial at a time each, as many as there are cores; a fresh runtime per trial
+/// keeps trials independent of what ran before.
 /// </summary>
 public sealed class WorkerPool : ITrialRunner, IDisposable
 {

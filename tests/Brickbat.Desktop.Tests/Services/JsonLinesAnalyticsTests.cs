@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickbat.Desktop.Services;
+using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Hosting;
 
 namespace Brickbat.Desktop.Tests.Services;
 
@@ -35,13 +37,17 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableFileLosesTheEventButNotTheGame()
+    public void AnUnwritableFileLosesTheEventButNotTheGameAndSaysSoInTheGamesLog()
     {
         Directory.CreateDirectory(Path.Combine(folder, JsonLinesAnalytics.FileName));
+        var log = new MemoryLogSink();
         using var analytics = new JsonLinesAnalytics(folder);
+        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = folder, LogSinks = [log] });
 
         analytics.SendEvent("PlayerLose", new Dictionary<string, string> { ["Level"] = "Level 1 Stage 1" });
         analytics.Dispose();
         analytics.SendEvent("PlayerLose", new Dictionary<string, string>());
+
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.StartsWith("Analytics event not written", StringComparison.Ordinal));
     }
 }

@@ -70,8 +70,9 @@ public sealed class RenderCacheTests : IDisposable
     public async Task AnUnwritableCacheStillRendersAndIsReportedOnce()
     {
         // A folder that cannot be made, even for a user allowed to write anywhere: its parent is a file.
-        using var blocked = new PcmCache(Path.Combine(RecipePath, "cache"));
+        // Made after the run: the cache reports to the log of the run that made it.
         using var game = new TestGame();
+        using var blocked = new PcmCache(Path.Combine(RecipePath, "cache"));
         var uncached = LoadSamples(null);
 
         var first = LoadSamples(blocked);

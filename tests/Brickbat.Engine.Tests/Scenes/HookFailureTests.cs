@@ -9,8 +9,6 @@ public sealed class HookFailureTests : IDisposable
 {
     private readonly TestGame game = new(rethrowHookErrors: false);
 
-    public HookFailureTests() => Recorder.Journal.Clear();
-
     public void Dispose() => game.Dispose();
 
     [Theory]

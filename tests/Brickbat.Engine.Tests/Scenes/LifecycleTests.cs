@@ -8,8 +8,6 @@ public sealed class LifecycleTests : IDisposable
 {
     private readonly TestGame game = new();
 
-    public LifecycleTests() => Recorder.Journal.Clear();
-
     public void Dispose() => game.Dispose();
 
     private static Recorder Attach(SceneObject target, string label)

@@ -1,11 +1,12 @@
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Engine.Tests.Support;
 
-/// <summary>A component that writes every lifecycle hook it receives to a shared journal.</summary>
+/// <summary>A component that writes every lifecycle hook it receives to its run's journal.</summary>
 public sealed class Recorder : Component
 {
-    public static List<string> Journal { get; } = [];
+    public static HookJournal Journal => Runtime.Current.State<HookJournal>();
 
     public string label = "";
 

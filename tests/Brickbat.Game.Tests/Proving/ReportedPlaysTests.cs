@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Proving;
@@ -7,8 +8,9 @@ using Brickbat.Game.Shooting;
 namespace Brickbat.Game.Tests.Proving;
 
 /// <summary>Plays of the shipped levels that players reported going wrong, replayed headless as they were made.</summary>
-public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>
+public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>, IDisposable
 {
+    private readonly RuntimeScope running = fixture.Host.Runtime.Enter();
     private const int Limit = 60 * 30;
     private const int WatchedFrames = 60 * 12;
 
@@ -94,4 +96,6 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
         Assert.All(beats, b => Assert.True(b.Count >= 4, "the bandits never laughed"));
         return [.. beats.Select(b => string.Join(",", b))];
     }
+
+    public void Dispose() => running.Dispose();
 }

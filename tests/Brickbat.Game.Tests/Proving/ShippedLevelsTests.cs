@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brickbat.Engine.Hosting;
 using Brickbat.Game.Proving;
 
 namespace Brickbat.Game.Tests.Proving;
@@ -7,8 +8,10 @@ namespace Brickbat.Game.Tests.Proving;
 /// Every shipped level is proven: each stage stands untouched, and the level's solution, replayed from its load,
 /// clears every stage. A level that fails either does not ship.
 /// </summary>
-public sealed partial class ShippedLevelsTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>
+public sealed partial class ShippedLevelsTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>, IDisposable
 {
+    private readonly RuntimeScope running = fixture.Host.Runtime.Enter();
+
     /// <summary>The proving ground stands in for the levels until they ship; afterwards it is proven like them.</summary>
     private const string ProvingGround = "Proving";
 
@@ -56,6 +59,8 @@ public sealed partial class ShippedLevelsTests(ProvingFixture fixture) : IClassF
         Assert.Equal(3, first.Clears.Count);
         Assert.Equal(first.Clears, again.Clears);
     }
+
+    public void Dispose() => running.Dispose();
 
     private static IEnumerable<string> LevelNames()
     {
