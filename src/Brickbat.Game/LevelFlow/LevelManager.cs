@@ -80,9 +80,10 @@ public sealed class LevelManager : Singleton<LevelManager>
         foreach (var slot in Slots)
         {
             slot.Record();
-            slot.ShowCount();
-            slot.HideIfAbsent();
         }
+
+        UpdateText();
+        OffButtons();
     }
 
     protected override void OnFrame()
