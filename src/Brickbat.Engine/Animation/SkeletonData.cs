@@ -26,35 +26,7 @@ public sealed class SkeletonData : IContentAsset
 
     public IReadOnlyList<SkeletonPart> Parts { get; }
 
-    public IReadOnlyDictionary<string, SkeletonAnimationClip> Animations => animations;
-
     public SkeletonAnimationClip? FindAnimation(string animationName) => animations.GetValueOrDefault(animationName);
-
-    public int FindBoneIndex(string boneName)
-    {
-        for (var i = 0; i < Bones.Count; i++)
-        {
-            if (Bones[i].Name == boneName)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    public int FindPartIndex(string partName)
-    {
-        for (var i = 0; i < Parts.Count; i++)
-        {
-            if (Parts[i].Name == partName)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
 
     public override string ToString() => Name;
 }

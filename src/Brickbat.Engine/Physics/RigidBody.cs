@@ -85,14 +85,6 @@ public sealed class RigidBody : Component
 
     internal Body? Body => body;
 
-    public void WakeUp()
-    {
-        if (body is not null)
-        {
-            body.Awake = true;
-        }
-    }
-
     public void Sleep()
     {
         if (body is not null)

@@ -6,8 +6,6 @@ public sealed class UiEvent
     private readonly List<Action> listeners = [];
     private Action[] snapshot = [];
 
-    public int ListenerCount => listeners.Count;
-
     public void AddListener(Action listener)
     {
         listeners.Add(listener);

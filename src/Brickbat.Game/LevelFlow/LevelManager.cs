@@ -60,17 +60,28 @@ public sealed class LevelManager : Singleton<LevelManager>
     public ObjectsChecker? checker2;
     public ObjectsChecker? checker3;
 
+    /// <summary>The order the first stocked kind is selected in at creation.</summary>
+    private static readonly string[] CreationOrder = [Flowerpot, Basketball, Bowling, Dynamite];
+
+    /// <summary>The order the next kind is selected in when one runs out: bowling before basketball.</summary>
+    private static readonly string[] ChangeOrder = [Flowerpot, Bowling, Basketball, Dynamite];
+
     private Sequence? waitForCheck;
+    private ProjectileSlot[]? slots;
+
+    private ProjectileSlot[] Slots => slots ??= MakeSlots();
 
     protected override void OnCreate()
     {
-        // At creation basketball comes before bowling; ChangeWeapon prefers bowling.
-        SelectFirstStocked(flowerpotButton, flowerpots, basketballButton, basketballBalls, bowlingButton, bowlingBalls, dynamiteButton, dynamite);
-        projectilesCount = dynamite + flowerpots + basketballBalls + bowlingBalls;
-        stVazon = flowerpots;
-        stDynamite = dynamite;
-        stBowling = bowlingBalls;
-        stBasket = basketballBalls;
+        // The level data is bound by now: the slots take the pictures, buttons and labels it gives.
+        slots = MakeSlots();
+        SelectFirstStocked(CreationOrder);
+        projectilesCount = TotalLeft;
+        foreach (var slot in Slots)
+        {
+            slot.Record();
+        }
+
         UpdateText();
         OffButtons();
     }
@@ -96,54 +107,39 @@ public sealed class LevelManager : Singleton<LevelManager>
     }
 
     /// <summary>The projectiles a stage starts with: every kind's full stock.</summary>
-    public int FullStock => stBasket + stDynamite + stVazon + stBowling;
+    public int FullStock => Total(static slot => slot.Stock);
+
+    /// <summary>The slot of the named kind; none for any other name.</summary>
+    public ProjectileSlot? SlotOf(string kind)
+    {
+        foreach (var slot in Slots)
+        {
+            if (slot.Kind == kind)
+            {
+                return slot;
+            }
+        }
+
+        return null;
+    }
 
     public void ChangeProjectile(Template? projectile, string name)
     {
         currentProjectile = projectile;
         projectileName = name;
-        switch (name)
+        if (SlotOf(name) is { } slot)
         {
-            case Bowling:
-                currentSprite = bowlingSprite;
-                currentProjectileCount = bowlingBalls;
-                break;
-            case Flowerpot:
-                currentSprite = flowerpotSprite;
-                currentProjectileCount = flowerpots;
-                break;
-            case Basketball:
-                currentSprite = basketballSprite;
-                currentProjectileCount = basketballBalls;
-                break;
-            case Dynamite:
-                currentSprite = dynamiteSprite;
-                currentProjectileCount = dynamite;
-                break;
+            currentSprite = slot.Picture;
+            currentProjectileCount = slot.Left;
         }
     }
 
     /// <summary>One projectile of the named kind has been thrown.</summary>
     public void Shooted(string projectile)
     {
-        switch (projectile)
-        {
-            case Bowling:
-                bowlingBalls--;
-                break;
-            case Flowerpot:
-                flowerpots--;
-                break;
-            case Basketball:
-                basketballBalls--;
-                break;
-            case Dynamite:
-                dynamite--;
-                break;
-        }
-
+        SlotOf(projectile)?.Take();
         currentProjectileCount--;
-        projectilesCount = flowerpots + basketballBalls + bowlingBalls + dynamite;
+        projectilesCount = TotalLeft;
         UpdateText();
         OffNullButtons();
         if (currentProjectileCount <= 0)
@@ -160,42 +156,42 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public void UpdateText()
     {
-        ShowCount(flowerpotCount, flowerpots);
-        ShowCount(dynamiteCount, dynamite);
-        ShowCount(basketballCount, basketballBalls);
-        ShowCount(bowlingCount, bowlingBalls);
+        foreach (var slot in Slots)
+        {
+            slot.ShowCount();
+        }
     }
 
     /// <summary>Kinds the level does not stock at all have no button.</summary>
     public void OffButtons()
     {
-        HideIfUnstocked(flowerpotButton, flowerpots);
-        HideIfUnstocked(dynamiteButton, dynamite);
-        HideIfUnstocked(basketballButton, basketballBalls);
-        HideIfUnstocked(bowlingButton, bowlingBalls);
+        foreach (var slot in Slots)
+        {
+            slot.HideIfAbsent();
+        }
     }
 
     /// <summary>A kind that ran out keeps its button in sight, greyed.</summary>
     public void OffNullButtons()
     {
-        GreyIfSpent(flowerpotButton, flowerpots);
-        GreyIfSpent(dynamiteButton, dynamite);
-        GreyIfSpent(basketballButton, basketballBalls);
-        GreyIfSpent(bowlingButton, bowlingBalls);
+        foreach (var slot in Slots)
+        {
+            slot.GreyIfSpent();
+        }
     }
 
     public void OnButtons()
     {
-        SetInteractableIfShown(flowerpotButton, true);
-        SetInteractableIfShown(dynamiteButton, true);
-        SetInteractableIfShown(basketballButton, true);
-        SetInteractableIfShown(bowlingButton, true);
+        foreach (var slot in Slots)
+        {
+            slot.SetInteractableIfShown(true);
+        }
     }
 
     public IEnumerator<Wait> ChangeWeapon()
     {
         yield return Wait.Seconds(ChangeWeaponDelay);
-        if (!SelectFirstStocked(flowerpotButton, flowerpots, bowlingButton, bowlingBalls, basketballButton, basketballBalls, dynamiteButton, dynamite))
+        if (!SelectFirstStocked(ChangeOrder))
         {
             currentSprite = null;
         }
@@ -222,17 +218,13 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>A new stage: every kind's full stock again, its stocked buttons usable, the loss test off.</summary>
     public void Restock()
     {
-        flowerpots = stVazon;
-        dynamite = stDynamite;
-        basketballBalls = stBasket;
-        bowlingBalls = stBowling;
-        UpdateText();
+        foreach (var slot in Slots)
+        {
+            slot.Refill();
+        }
+
         DisarmLossCheck();
         projectilesCount = FullStock;
-        EnableIfStocked(basketballButton, stBasket);
-        EnableIfStocked(dynamiteButton, stDynamite);
-        EnableIfStocked(flowerpotButton, stVazon);
-        EnableIfStocked(bowlingButton, stBowling);
     }
 
     /// <summary>
@@ -245,62 +237,45 @@ public sealed class LevelManager : Singleton<LevelManager>
         waitForCheck?.Stop();
     }
 
-    internal static void SetInteractable(SceneObject button, bool interactable)
-    {
-        if (button.GetComponent<Button>() is { } control)
-        {
-            control.interactable = interactable;
-        }
-    }
+    private int TotalLeft => Total(static slot => slot.Left);
 
-    private bool SelectFirstStocked(SceneObject? first, int firstCount, SceneObject? second, int secondCount, SceneObject? third, int thirdCount, SceneObject? fourth, int fourthCount)
+    private int Total(Func<ProjectileSlot, int> count)
     {
-        var button = firstCount > 0 ? first
-            : secondCount > 0 ? second
-            : thirdCount > 0 ? third
-            : fourthCount > 0 ? fourth
-            : null;
-        if (button?.GetComponent<ProjectileButton>() is not { } choice)
+        var total = 0;
+        foreach (var slot in Slots)
         {
-            return false;
+            total += count(slot);
         }
 
-        ChangeProjectile(choice.projectile, choice.projectileName);
-        return true;
+        return total;
     }
 
-    private static void HideIfUnstocked(SceneObject? button, int count)
+    /// <summary>One slot per kind over the level file's fields, in <see cref="CreationOrder"/>.</summary>
+    private ProjectileSlot[] MakeSlots() =>
+    [
+        new(this, Flowerpot, flowerpotSprite, flowerpotButton, flowerpotCount, static s => ref s.flowerpots, static s => ref s.stVazon),
+        new(this, Basketball, basketballSprite, basketballButton, basketballCount, static s => ref s.basketballBalls, static s => ref s.stBasket),
+        new(this, Bowling, bowlingSprite, bowlingButton, bowlingCount, static s => ref s.bowlingBalls, static s => ref s.stBowling),
+        new(this, Dynamite, dynamiteSprite, dynamiteButton, dynamiteCount, static s => ref s.dynamite, static s => ref s.stDynamite),
+    ];
+
+    /// <summary>Selects the first kind in <paramref name="order"/> with any left, as its button would; false when that is none.</summary>
+    private bool SelectFirstStocked(string[] order)
     {
-        if (button is not null && count <= 0)
+        foreach (var kind in order)
         {
-            SetInteractable(button, false);
-            button.SetActive(false);
-        }
-    }
+            if (SlotOf(kind) is { Left: > 0 } slot)
+            {
+                if (slot.Choice is not { } choice)
+                {
+                    return false;
+                }
 
-    private static void GreyIfSpent(SceneObject? button, int count)
-    {
-        if (count <= 0)
-        {
-            SetInteractableIfShown(button, false);
+                ChangeProjectile(choice.projectile, choice.projectileName);
+                return true;
+            }
         }
-    }
 
-    private static void SetInteractableIfShown(SceneObject? button, bool interactable)
-    {
-        if (button is { ActiveSelf: true })
-        {
-            SetInteractable(button, interactable);
-        }
+        return false;
     }
-
-    private static void EnableIfStocked(SceneObject? button, int stock)
-    {
-        if (button is not null && stock > 0)
-        {
-            SetInteractable(button, true);
-        }
-    }
-
-    private static void ShowCount(TextLabel? label, int count) => label?.SetText("", count);
 }

@@ -24,7 +24,4 @@ public static class LevelReplay
 }
 
 /// <summary>The stages a replay cleared, in order, and whether it won the level.</summary>
-public sealed record ReplayResult(IReadOnlyList<StageClear> Clears, bool Won, long Frames)
-{
-    public bool ClearedStage(int stage) => Clears.Any(c => c.Stage == stage);
-}
+public sealed record ReplayResult(IReadOnlyList<StageClear> Clears, bool Won, long Frames);

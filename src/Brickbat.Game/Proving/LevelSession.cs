@@ -112,15 +112,10 @@ public sealed class LevelSession
     /// <summary>No projectile of the stage is in flight or leaving the hand.</summary>
     public bool HandEmpty => Level.player is not { } hero || (!hero.shooting && hero.ballsContainer is not { Children.Count: > 0 });
 
-    private List<Enemy> StageEnemies(int stage) => EnemiesToKill(Level, stage);
+    private IReadOnlyList<Enemy> StageEnemies(int stage) => EnemiesToKill(Level, stage);
 
-    /// <summary>The level's list of the bandits that must die to clear a stage.</summary>
-    public static List<Enemy> EnemiesToKill(Level level, int stage) => stage switch
-    {
-        1 => level.firstStageEnemies,
-        2 => level.secondStageEnemies,
-        _ => level.thirdStageEnemies,
-    };
+    /// <summary>The bandits that must still die to clear a stage.</summary>
+    public static IReadOnlyList<Enemy> EnemiesToKill(Level level, int stage) => level.StageAt(stage)?.Bandits ?? [];
 
     private int CountAlive<T>(int stage, Func<T, bool> counts) where T : Component
     {

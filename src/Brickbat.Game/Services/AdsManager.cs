@@ -157,7 +157,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         }
         else
         {
-            score = stage == 2 ? level.stage1Score : 0;
+            score = level.StageStartScore;
             stageToLoad = stage + 1;
             ReloadActiveScene();
         }

@@ -65,8 +65,8 @@ public sealed class CannonShooting : Component
     private Level? _currentLevel;
     private ThrowTrail? trail;
 
-    /// <summary>Where the pointer was released: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
-    private Vector2 releasePos;
+    /// <summary>The pull at the release: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
+    private Vector2 releasePull;
 
     /// <summary>Physics steps run since this hero's stage began.</summary>
     private long stageSteps;
@@ -77,17 +77,20 @@ public sealed class CannonShooting : Component
     /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
     public long StageStep => stageSteps;
 
-    /// <summary>The force for a pointer position: the pull times <see cref="power"/>, capped per component; sets <see cref="weakPower"/>.</summary>
-    public Vector2 ShootForce(Vector2 pointer)
+    /// <summary>The force for a pointer position: the pull from <see cref="startPos"/> to it times <see cref="power"/>, capped per component; sets <see cref="weakPower"/>.</summary>
+    public Vector2 ShootForce(Vector2 pointer) => PullForce(startPos - pointer);
+
+    /// <summary>The force of a pull (start minus pointer, in reference pixels); sets <see cref="weakPower"/>.</summary>
+    private Vector2 PullForce(Vector2 pull)
     {
         weakPower = false;
-        var fx = MathF.Min(maxShootPower.X, (startPos.X - pointer.X) * power);
+        var fx = MathF.Min(maxShootPower.X, pull.X * power);
         if (fx < minShootPower.X)
         {
             weakPower = true;
         }
 
-        var fy = MathF.Min(maxShootPower.Y, (startPos.Y - pointer.Y) * power);
+        var fy = MathF.Min(maxShootPower.Y, pull.Y * power);
         if (fy < minShootPower.Y)
         {
             weakPower = true;
@@ -270,21 +273,21 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        Release(stock, Pointer.Position, shootPoint);
+        Release(stock, startPos - Pointer.Position, shootPoint);
         return true;
     }
 
-    /// <summary>Throws from <paramref name="from"/> with the pull from <see cref="startPos"/> to <paramref name="pointer"/>, and records the throw.</summary>
-    private void Release(LevelManager stock, Vector2 pointer, Vector2 from)
+    /// <summary>Throws from <paramref name="from"/> with <paramref name="pull"/>, and records the throw.</summary>
+    private void Release(LevelManager stock, Vector2 pull, Vector2 from)
     {
         showAim = false;
         shootPos = from;
-        releasePos = pointer;
+        releasePull = pull;
         PutDotsAway();
         aiming = false;
         shooting = true;
         Shoot();
-        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, startPos - pointer, stageSteps, from));
+        ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, pull, stageSteps, from));
         stock.Shooted(stock.projectileName);
         canShoot = false;
         StartSequence(PlayThrowSound());
@@ -317,14 +320,13 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        startPos = pull;
-        ShootForce(Vector2.Zero);
+        PullForce(pull);
         if (weakPower)
         {
             return false;
         }
 
-        Release(stock, Vector2.Zero, from ?? shootPoint);
+        Release(stock, pull, from ?? shootPoint);
         return true;
     }
 
@@ -382,7 +384,7 @@ public sealed class CannonShooting : Component
             var ball = template.Instantiate(shootPos, ballsContainer, rotation: 0f);
             ball.Name = BallName;
             ballBody = ball.GetComponent<RigidBody>();
-            ballBody?.AddForce(ShootForce(releasePos));
+            ballBody?.AddForce(PullForce(releasePull));
             trail?.Follow(ball);
         }
 

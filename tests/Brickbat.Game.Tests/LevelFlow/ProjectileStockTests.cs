@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Physics;
@@ -78,6 +79,39 @@ public sealed class ProjectileStockTests
         Assert.Equal((2, 1, 2), (game.Stock.flowerpots, game.Stock.currentProjectileCount, game.Stock.projectilesCount));
     }
 
+    public static TheoryData<string, int[]> OwnCounts => new()
+    {
+        // the kind thrown, then flowerpots, basketballs, bowling balls, dynamite left, from a stock of 1, 2, 3, 4
+        { LevelManager.Flowerpot, [0, 2, 3, 4] },
+        { LevelManager.Basketball, [1, 1, 3, 4] },
+        { LevelManager.Bowling, [1, 2, 2, 4] },
+        { LevelManager.Dynamite, [1, 2, 3, 3] },
+    };
+
+    /// <summary>Each kind's throw lowers its own count and label only, and a new stage refills each from its own stock.</summary>
+    [Theory]
+    [MemberData(nameof(OwnCounts))]
+    public void AThrowTakesFromItsOwnKindAndARestockRefillsEachKind(string kind, int[] left)
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1, Basketballs: 2, Bowling: 3, Dynamite: 4));
+        game.Enter();
+        var stock = game.Stock;
+
+        stock.Shooted(kind);
+
+        Assert.Equal(left, Left(stock));
+        Assert.Equal(left.Select(n => n.ToString(CultureInfo.InvariantCulture)), Labels(stock));
+        Assert.Equal(9, stock.projectilesCount);
+
+        stock.Restock();
+
+        int[] full = [1, 2, 3, 4];
+        Assert.Equal(full, Left(stock));
+        Assert.Equal(full, (int[])[stock.stVazon, stock.stBasket, stock.stBowling, stock.stDynamite]);
+        Assert.Equal(["1", "2", "3", "4"], Labels(stock));
+        Assert.Equal(10, stock.projectilesCount);
+    }
+
     public static TheoryData<float, float, float> Settling => new()
     {
         // the blocks' speed on one axis, seconds until they stop after the last throw, seconds until the loss
@@ -156,6 +190,11 @@ public sealed class ProjectileStockTests
         Assert.False(game.Stock.canCheckForLose);
         Assert.Equal(3, game.Stock.projectilesCount);
     }
+
+    private static int[] Left(LevelManager stock) => [stock.flowerpots, stock.basketballBalls, stock.bowlingBalls, stock.dynamite];
+
+    private static string[] Labels(LevelManager stock) =>
+        [stock.flowerpotCount!.DisplayedText, stock.basketballCount!.DisplayedText, stock.bowlingCount!.DisplayedText, stock.dynamiteCount!.DisplayedText];
 
     private static void StartUnderWay(LevelGame game, string what)
     {

@@ -19,7 +19,7 @@ public sealed class ThrowReplayTests
     }
 
     [Fact]
-    public void RRepeatsTheLastThrowOfTheStageAndRecordsItToo()
+    public void RRepeatsTheLastThrowOfTheStageAndRecordsItTooLeavingWhereTheDragBegan()
     {
         using var range = new ShootingRange();
         range.Host.PressKey(Key.R);
@@ -27,6 +27,7 @@ public sealed class ThrowReplayTests
         Assert.Empty(ThrowHistory.Instance.Throws);
 
         range.Drag(ShootingRange.StrongPull);
+        var dragStart = range.Hero.startPos;
         range.Release();
         var (first, firstVelocity) = Launched(range);
         first.SceneObject.Destroy();
@@ -41,6 +42,7 @@ public sealed class ThrowReplayTests
         Assert.Equal(ThrowHistory.Instance.Throws[0].From, ThrowHistory.Instance.Throws[1].From);
         Assert.Equal(firstVelocity, secondVelocity);
         Assert.Equal(3, range.Stock.projectilesCount);
+        Assert.Equal(dragStart, range.Hero.startPos); // a repeat throws its pull without pretending a drag
     }
 
     /// <summary>A throw from a fixed launch point released at a stage step, and where the ball is at another.</summary>

@@ -14,8 +14,6 @@ public sealed class SongScore
     /// <summary>Seconds of one pass of the loop.</summary>
     public float Length { get; }
 
-    public int NoteCount => Notes.Count;
-
     internal int Seed { get; }
 
     internal float Peak { get; }
