@@ -16,6 +16,9 @@ internal sealed unsafe class TextPainter
 {
     private const float Spacing = 0f;
 
+    /// <summary>Enlarged text keeps this much of its box's width, so it never runs edge to edge.</summary>
+    private const float EnlargedWidth = 0.88f;
+
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     private const float LineAdvance = 1.15f;
 
@@ -96,7 +99,7 @@ internal sealed unsafe class TextPainter
         // Text measures in proportion to its size, so one measure at the designed size tells the room.
         var widest = WidestLine(text, size);
         var height = size * (1f + (LineAdvance * (lines - 1)));
-        var room = MathF.Min(widest > 0f ? box.Width / widest : scale, box.Height / height);
+        var room = MathF.Min(widest > 0f ? box.Width * EnlargedWidth / widest : scale, box.Height / height);
         return size * Math.Clamp(room, 1f, scale);
     }
 

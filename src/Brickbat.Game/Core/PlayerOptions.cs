@@ -51,7 +51,7 @@ public static class PlayerOptions
             }
         }
 
-        return offered[0];
+        return offered.Count > 0 ? offered[0] : 0;
     }
 
     /// <summary>Hands the stored game speed to the clock; called wherever the settings are applied.</summary>
