@@ -25,15 +25,55 @@ write(C + 'templates/menus/SettingSwitches.json',
       '// The sound, music and vibration switches, each kept under its own preference key (absent counts as on).\n'
       '// Placed inside the main menu\'s settings panel and the level\'s pause panel, beside the Setting that applies them.', switches)
 
+# ---------- the player's options, the settings panel's right-hand column (one more toggle row fits below them)
+OPTION_ROW = (700, 88)
+def option_row(name, caption, control, y):
+    return obj(name, [rect((0.5, 1), (0, y), OPTION_ROW, (0.5, 1)),
+                      {"type": "Panel", "color": "#FFFFFF", "cornerRadius": 26, "outlineColor": "#E3CDB0", "outlineWidth": 3, "raycastTarget": False}], [
+        label("Caption", caption, 40, rect((0, 0.5), (30, 0), (OPTION_ROW[0] - 60 - control[0], 70), (0, 0.5)), "#4A2C17", "Left"),
+        *control[1]])
+def option_switch(name, caption, key, y):
+    switch = obj("Switch", [rect((1, 0.5), (-70, 0), (124, 66)),
+                            {"type": "Image", "sprite": "menus/SwitchOff"},
+                            {"type": "Button", "pressedTint": "#DDDDDD", "calls": calls((OPTIONS + "/" + name + "/Switch", "SettingButton", "OnOffState"))},
+                            {"type": "SettingButton", "_enabledSprite": "menus/SwitchOn", "_disabledSprite": "menus/SwitchOff", "_saveKey": key, "_onWhenAbsent": False}])
+    return option_row(name, caption, (140, [switch]), y)
+def option_choice(name, caption, key, values, y):
+    width, gap = 112, 10
+    segments, paths = [], []
+    for i, v in enumerate(values):
+        x = -20 - (len(values) - 1 - i) * (width + gap)
+        segments.append(obj("Value%d" % v, [rect((1, 0.5), (x, 0), (width, 62), (1, 0.5)),
+                                            {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 20, "outlineColor": "#7A4A24", "outlineWidth": 3},
+                                            {"type": "Button", "pressedTint": "#DDDDDD", "calls": calls((OPTIONS + "/" + name, "OptionChoice", "Choose", str(v)))}],
+                            [label("Text", "%d %%" % v, 34, FULL, "#4A2C17")]))
+        paths.append(OPTIONS + "/" + name + "/Value%d" % v)
+    row = option_row(name, caption, (len(values) * (width + gap) + 10, segments), y)
+    row["components"].append({"type": "OptionChoice", "_saveKey": key, "_values": values, "_segments": paths,
+                              "_chosenColor": "#F5C04A", "_otherColor": "#FFF6E6"})
+    return row
+OPTIONS = "Ui/SettingsPanel/Card/Options"
+options = obj("Options", [rect((1, 1), (-40, -170), (OPTION_ROW[0], 600), (1, 1))], [
+    option_switch("Patterns", "Patterns on materials", "MaterialPatterns", 0),
+    option_switch("ReducedMotion", "Reduced motion", "ReducedMotion", -102),
+    option_switch("LongPreview", "Longer aiming path", "LongPreview", -204),
+    option_choice("TextSize", "Text size", "TextSize", [100, 125, 150], -306),
+    option_choice("GameSpeed", "Game speed", "GameSpeed", [100, 75, 50], -408)])
+
 # ---------- main menu
 UI = "Ui"
 def at(path): return UI + "/" + path
 menu_calls = lambda m: ("Menu", "MainMenu", m)
+def column_title(name, text, x):
+    return label(name, text, 44, rect((0.5, 1), (x, -96), (640, 60), (0.5, 1)), "#8A6A4A")
 settings_panel = dim("SettingsPanel", [
-    card("Card", (820, 700), [
+    card("Card", (1560, 900), [
         ribbon("Ribbon", "Settings", 520, *BLUE),
-        obj("Switches", template="menus/SettingSwitches", set_={"UiRect": {"anchoredPosition": [0, 40]}}),
-        text_button("EraseButton", rect((0.5, 0), (0, 60), (440, 100), (0.5, 0)), *RED, "Erase progress",
+        column_title("SoundTitle", "Sound", -390),
+        column_title("OptionsTitle", "Play your way", 390),
+        obj("Switches", template="menus/SettingSwitches", set_={"UiRect": {"anchorMin": [0, 1], "anchorMax": [0, 1], "pivot": [0, 1], "anchoredPosition": [70, -170]}}),
+        options,
+        text_button("EraseButton", rect((0, 0), (170, 60), (440, 100), (0, 0)), *RED, "Erase progress",
                     [menu_calls("ResetButtonOnClick")], icon="menus/IconTrash", size=40),
         icon_button("CloseButton", rect((1, 1), (-10, -10), (96, 96)), *GREY, "menus/IconClose", [menu_calls("OpenSettings")]),
     ])], comps=[{"type": "Setting", "_volume": [-80, 0], "_soundButton": at("SettingsPanel/Card/Switches/Sound/Switch"),

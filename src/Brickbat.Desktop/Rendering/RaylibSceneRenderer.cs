@@ -4,6 +4,7 @@ using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
+using Brickbat.Game.Core;
 using Raylib_cs;
 using Color = Brickbat.Engine.Rendering.Color;
 
@@ -22,10 +23,16 @@ public sealed class RaylibSceneRenderer
     private static readonly Matrix3x2 CanvasToTarget =
         Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, ReferenceCanvas.Height);
 
+    /// <summary>The skeleton part that flashes white (a blast, a strike): left out under reduced motion.</summary>
+    public const string FlashPart = "flash";
+
     private readonly DrawList drawList = new();
+    private readonly MaterialPatterns patterns = new();
     private readonly TextPainter text;
     private readonly WidgetPainter widgets;
     private long drawnFrames;
+    private bool patterned;
+    private bool reducedMotion;
 
     /// <param name="font">The font already being rasterised on a worker thread, if the host started it early.</param>
     public RaylibSceneRenderer(Task<FontAtlas?>? font = null)
@@ -37,6 +44,7 @@ public sealed class RaylibSceneRenderer
     public void Draw(Runtime runtime)
     {
         text.Load(runtime.Options.ContentFolder);
+        TakeOptions(runtime);
         drawList.Collect(runtime.Scenes);
         var camera = drawList.Camera;
         Raylib.ClearBackground((camera?.backgroundColor ?? NoCamera).ToRaylib());
@@ -64,6 +72,14 @@ public sealed class RaylibSceneRenderer
         }
     }
 
+    private void TakeOptions(Runtime runtime)
+    {
+        var preferences = runtime.Preferences;
+        patterned = PlayerOptions.IsOn(preferences, PlayerOptions.PatternsKey);
+        reducedMotion = PlayerOptions.IsOn(preferences, PlayerOptions.ReducedMotionKey);
+        widgets.TextScale = PlayerOptions.TextScale(preferences);
+    }
+
     /// <summary>Releases the font and the encoded texts; call before the window closes.</summary>
     public void Unload() => text.Unload();
 
@@ -82,7 +98,7 @@ public sealed class RaylibSceneRenderer
             switch (renderer)
             {
                 case SpriteRenderer { sprite: { } sprite } sprites:
-                    MeshPainter.DrawSprite(sprite, TransformMatrix.Of(sprites.SceneObject) * view, sprites.color);
+                    DrawSprite(sprites, sprite, view);
                     break;
                 case SkeletonAnimation skeleton:
                     DrawSkeleton(skeleton, view);
@@ -94,6 +110,16 @@ public sealed class RaylibSceneRenderer
                     DrawCanvas(canvas, canvas.CanvasToWorld * view);
                     break;
             }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Sprite sprite, Matrix3x2 view)
+    {
+        var toScreen = TransformMatrix.Of(renderer.SceneObject) * view;
+        MeshPainter.DrawSprite(sprite, toScreen, renderer.color);
+        if (patterned)
+        {
+            patterns.Draw(sprite, toScreen, renderer.color);
         }
     }
 
@@ -113,7 +139,7 @@ public sealed class RaylibSceneRenderer
         }
     }
 
-    private static void DrawSkeleton(SkeletonAnimation skeleton, Matrix3x2 toTarget)
+    private void DrawSkeleton(SkeletonAnimation skeleton, Matrix3x2 toTarget)
     {
         if (skeleton.skeletonData is not { } data)
         {
@@ -124,7 +150,7 @@ public sealed class RaylibSceneRenderer
         for (var i = 0; i < data.Parts.Count; i++)
         {
             var pose = skeleton.GetPartPose(i);
-            if (pose.Visible)
+            if (pose.Visible && !(reducedMotion && data.Parts[i].Name == FlashPart))
             {
                 MeshPainter.DrawSprite(data.Parts[i].Sprite, skeleton.GetPartTransform(i) * toScreen, pose.Color * skeleton.color);
             }

@@ -16,6 +16,9 @@ internal sealed unsafe class TextPainter
 {
     private const float Spacing = 0f;
 
+    /// <summary>Enlarged text keeps this much of its box's width, so it never runs edge to edge.</summary>
+    private const float EnlargedWidth = 0.88f;
+
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     private const float LineAdvance = 1.15f;
 
@@ -54,8 +57,10 @@ internal sealed unsafe class TextPainter
     /// <summary>
     /// Draws the label's lines in its box, each line aligned on its own (a centred paragraph stays centred line by
     /// line) and the block centred vertically. Lines are cut in the encoded buffer in place, so nothing is allocated.
+    /// The player's text size <paramref name="scale"/> enlarges the text as far as its box allows, never beyond it and
+    /// never below the designed <paramref name="size"/>, so no layout overflows at any text size.
     /// </summary>
-    public void Draw(TextLabel label, Rectangle box, float size, Raylib_cs.Color color)
+    public void Draw(TextLabel label, Rectangle box, float size, float scale, Raylib_cs.Color color)
     {
         var text = Encode(label);
         var lines = 1;
@@ -64,29 +69,74 @@ internal sealed unsafe class TextPainter
             lines += *p == '\n' ? 1 : 0;
         }
 
+        size = Enlarged(text, lines, box, size, scale);
         var advance = size * LineAdvance;
         var y = box.Y + ((box.Height - (size + (advance * (lines - 1)))) / 2f);
         var start = text;
         while (true)
         {
-            var end = start;
-            while (*end != 0 && *end != '\n')
-            {
-                end++;
-            }
-
-            var last = *end == 0;
-            *end = 0;
+            var cut = CutLine(start);
             DrawLine(start, label.alignment, box, y, size, color);
-            if (last)
+            if (cut is null)
             {
                 return;
             }
 
-            *end = (sbyte)'\n';
-            start = end + 1;
+            *cut = (sbyte)'\n';
+            start = cut + 1;
             y += advance;
         }
+    }
+
+    /// <summary>The size times <paramref name="scale"/>, or less where the box has no room for it, but never below <paramref name="size"/>.</summary>
+    private float Enlarged(sbyte* text, int lines, Rectangle box, float size, float scale)
+    {
+        if (scale <= 1f)
+        {
+            return size;
+        }
+
+        // Text measures in proportion to its size, so one measure at the designed size tells the room.
+        var widest = WidestLine(text, size);
+        var height = size * (1f + (LineAdvance * (lines - 1)));
+        var room = MathF.Min(widest > 0f ? box.Width * EnlargedWidth / widest : scale, box.Height / height);
+        return size * Math.Clamp(room, 1f, scale);
+    }
+
+    private float WidestLine(sbyte* text, float size)
+    {
+        var widest = 0f;
+        var start = text;
+        while (true)
+        {
+            var cut = CutLine(start);
+            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, start, size, Spacing * size).X);
+            if (cut is null)
+            {
+                return widest;
+            }
+
+            *cut = (sbyte)'\n';
+            start = cut + 1;
+        }
+    }
+
+    /// <summary>Ends the line at <paramref name="start"/> with a 0 in place of its break; the break's place, or null for the last line.</summary>
+    private static sbyte* CutLine(sbyte* start)
+    {
+        var end = start;
+        while (*end != 0 && *end != '\n')
+        {
+            end++;
+        }
+
+        if (*end == 0)
+        {
+            return null;
+        }
+
+        *end = 0;
+        return end;
     }
 
     private void DrawLine(sbyte* line, TextAlignment alignment, Rectangle box, float y, float size, Raylib_cs.Color color)

@@ -20,6 +20,9 @@ internal sealed class WidgetPainter
         this.text = text;
     }
 
+    /// <summary>The player's text size: 1 as designed, up to 1.5.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Draw(Widget widget, Matrix3x2 toTarget)
     {
         if (!widget.enabled)
@@ -166,7 +169,7 @@ internal sealed class WidgetPainter
             return;
         }
 
-        text.Draw(label, ToTarget(label.Rect, toTarget), label.fontSize * ScaleOf(toTarget), color);
+        text.Draw(label, ToTarget(label.Rect, toTarget), label.fontSize * ScaleOf(toTarget), TextScale, color);
     }
 
     private static void DrawSlider(Slider slider, Matrix3x2 toTarget)

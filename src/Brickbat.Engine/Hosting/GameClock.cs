@@ -7,6 +7,7 @@ public sealed class GameClock
     internal const double Tolerance = 1e-6;
 
     private float timeScale = 1f;
+    private float speed = 1f;
 
     /// <summary>Length of one physics step in seconds.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
@@ -18,6 +19,17 @@ public sealed class GameClock
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>
+    /// The player's game speed, 1 or slower: it scales game time as <see cref="TimeScale"/> does, but is the player's
+    /// to set, so a pause (time scale 0) and its resume leave it alone. Physics stays fixed-step: a slower game runs
+    /// the same steps, fewer a second.
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = value > 0f && value <= 1f ? value : 1f;
     }
 
     /// <summary>Scaled seconds of the current frame (the fixed step while physics hooks run).</summary>
@@ -40,7 +52,7 @@ public sealed class GameClock
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
+        DeltaTime = unscaledDelta * timeScale * speed;
         Time += DeltaTime;
         RealTime += unscaledDelta;
     }

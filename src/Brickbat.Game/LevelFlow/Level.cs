@@ -407,7 +407,7 @@ public sealed class Level : Singleton<Level>
         }
     }
 
-    /// <summary>Zooms out while the hero shows an aim, back in otherwise.</summary>
+    /// <summary>Zooms out while the hero shows an aim (unless the player asked for reduced motion), back in otherwise.</summary>
     public void CameraManaging()
     {
         if (camera is null)
@@ -416,7 +416,7 @@ public sealed class Level : Singleton<Level>
         }
 
         var step = scalingSpeed * Time.DeltaTime;
-        camera.orthographicSize = player is { showAim: true }
+        camera.orthographicSize = player is { showAim: true } && !PlayerOptions.ReducedMotion
             ? MathF.Min(camera.orthographicSize + step, maximumSize)
             : MathF.Max(camera.orthographicSize - step, minimumSize);
     }

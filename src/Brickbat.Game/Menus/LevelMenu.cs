@@ -183,7 +183,7 @@ public sealed class LevelMenu : Component, IBackHandler
         lockedNotice?.SetActive(true);
         _noticeTimer?.Stop();
         _noticeTimer = CallAfter(LockedNoticeSeconds, () => lockedNotice?.SetActive(false));
-        if (number - 1 < buttons.Length && buttons[number - 1].GetComponent<UiRect>() is { } rect)
+        if (!PlayerOptions.ReducedMotion && number - 1 < buttons.Length && buttons[number - 1].GetComponent<UiRect>() is { } rect)
         {
             Shake(rect);
         }

@@ -1,5 +1,6 @@
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.Core;
 using Brickbat.Game.Persistence;
 
 namespace Brickbat.Game.Menus;
@@ -10,6 +11,8 @@ public sealed class Reseter : Component
     public void ResetAllGameData()
     {
         SaveManager.Instance.ResetGameData();
+        // The erased options read as their defaults at once; only the clock holds one of its own.
+        PlayerOptions.Apply();
         Runtime.Current.Scenes.Load(SaveManager.FirstLevelSceneName);
     }
 }

@@ -3,11 +3,12 @@ using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
+using Brickbat.Game.Core;
 using Brickbat.Game.Persistence;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>The settings panel: applies the sound, music and vibration switches to the mixer and the haptics flag.</summary>
+/// <summary>The settings panel: applies the sound, music and vibration switches to the mixer and the haptics flag, and the player's options.</summary>
 public sealed class Setting : Component, IVolumeSettings
 {
     public const string VibroKey = "Vibro";
@@ -32,6 +33,7 @@ public sealed class Setting : Component, IVolumeSettings
         Mixer.SetFloat(AudioMixer.SoundVolume, IsOn(_soundButton) ? _volume.Y : _volume.X);
         Mixer.SetFloat(AudioMixer.MusicVolume, IsOn(_musicButton) ? _volume.Y : _volume.X);
         Preferences.SetInt(VibroKey, IsOn(_vibroButton) ? 1 : 0);
+        PlayerOptions.Apply();
     }
 
     // A panel without one of its switches treats that channel as on, as a switch that was never stored reads.

@@ -7,7 +7,7 @@ using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>One on/off switch of the settings panel, kept under its own preference key (absent counts as on).</summary>
+/// <summary>One on/off switch of the settings panel, kept under its own preference key (absent counts as on, unless the switch says otherwise).</summary>
 public sealed class SettingButton : Component
 {
     [LevelData]
@@ -19,10 +19,14 @@ public sealed class SettingButton : Component
     [LevelData]
     private string _saveKey = "";
 
+    /// <summary>What a key never stored reads as: on for the sound switches, off for the player's options.</summary>
+    [LevelData]
+    private bool _onWhenAbsent = true;
+
     private Button? _button;
     private ClickSound? _clickSound;
 
-    public bool Enabled => !Preferences.HasKey(_saveKey) || Preferences.GetInt(_saveKey) == 1;
+    public bool Enabled => Preferences.HasKey(_saveKey) ? Preferences.GetInt(_saveKey) == 1 : _onWhenAbsent;
 
     protected override void OnActivate()
     {

@@ -155,7 +155,7 @@ public sealed class CannonShooting : Component
     {
         _currentLevel = Runtime.Current.Scenes.FindFirst<Level>();
         Dots = Runtime.Current.Scenes.FindByName(DotsName);
-        dots.Take(Dots, projectilesPath);
+        dots.Take(Dots, projectilesPath, PlayerOptions.LongPreview);
         PutDotsAway();
         projectile = SceneObject.Children.Count > HeldPictureChild
             ? SceneObject.Children[HeldPictureChild].GetComponent<SpriteRenderer>()

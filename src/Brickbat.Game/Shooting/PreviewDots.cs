@@ -1,3 +1,4 @@
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
@@ -13,12 +14,23 @@ namespace Brickbat.Game.Shooting;
 /// </summary>
 internal sealed class PreviewDots
 {
+    /// <summary>The longer aiming path's dots: three seconds of flight, most throws from launch to landing.</summary>
+    public const int LongRowDots = 63;
+
+    public const string DotTemplate = "TrajectoryDot";
+
+    /// <summary>The size of the designed row's last dot (the 21st); the longer path's dots shrink no further.</summary>
+    private const float SmallestDot = 0.7f;
+
     private readonly List<TrajectoryDot?> triggers = [];
     private readonly List<SpriteRenderer?> pictures = [];
     private readonly List<Collider?> shapes = [];
 
-    /// <summary>Takes the children of <paramref name="row"/> as the dots, in order, each smaller than the one before.</summary>
-    public void Take(SceneObject? row, List<SceneObject> path)
+    /// <summary>
+    /// Takes the children of <paramref name="row"/> as the dots, in order, each smaller than the one before; for the
+    /// longer path, first adds copies of the dot until the row holds <see cref="LongRowDots"/>.
+    /// </summary>
+    public void Take(SceneObject? row, List<SceneObject> path, bool longPath)
     {
         path.Clear();
         triggers.Clear();
@@ -29,16 +41,35 @@ internal sealed class PreviewDots
             return;
         }
 
+        if (longPath)
+        {
+            Lengthen(row);
+        }
+
         var children = row.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var dot = children[i];
             var trigger = dot.GetComponent<TrajectoryDot>();
-            trigger?.ShrinkTo(1f - (CannonShooting.DotShrink * i));
+            trigger?.ShrinkTo(MathF.Max(1f - (CannonShooting.DotShrink * i), SmallestDot));
             path.Add(dot);
             triggers.Add(trigger);
             pictures.Add(dot.GetComponent<SpriteRenderer>());
             shapes.Add(dot.GetComponent<Collider>());
+        }
+    }
+
+    private static void Lengthen(SceneObject row)
+    {
+        if (row.Children.Count >= LongRowDots)
+        {
+            return;
+        }
+
+        var dot = Runtime.Current.Content.GetTemplate(DotTemplate);
+        for (var i = row.Children.Count; i < LongRowDots; i++)
+        {
+            dot.Instantiate(row.Position, row).Name = "Dot" + i;
         }
     }
 

@@ -69,15 +69,7 @@ public sealed class LevelMenuTests
         var locked = menu.buttons[2].GetComponent<UiRect>()!;
         var home = locked.anchoredPosition;
 
-        menu.buttons[2].GetComponent<Button>()!.Click();
-        var moved = false;
-        for (var frame = 0; frame < 10; frame++)
-        {
-            game.Host.Step();
-            moved |= locked.anchoredPosition != home;
-        }
-
-        Assert.True(moved);
+        Assert.True(MovesWhenClicked(game, locked));
         Assert.Equal("LevelMenu", game.Scenes.ActiveSceneName);
         Assert.True(menu.lockedNotice!.ActiveSelf);
         Assert.Equal("Win level 2 to open it", menu.lockedText!.DisplayedText);
@@ -91,6 +83,21 @@ public sealed class LevelMenuTests
         menu.buttons[0].GetComponent<Button>()!.Click();
         game.Host.Step();
         Assert.Equal("Level1", game.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>Clicks a level button and watches it for ten frames.</summary>
+    internal static bool MovesWhenClicked(ProgressGame game, UiRect button)
+    {
+        var home = button.anchoredPosition;
+        button.GetComponent<Button>()!.Click();
+        var moved = false;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Host.Step();
+            moved |= button.anchoredPosition != home;
+        }
+
+        return moved;
     }
 
     private static LevelMenu EnterLevelMenu(ProgressGame game)

@@ -29,11 +29,12 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f, bool longPreview = false)
     {
         game = new TestGame(services: Services);
         GameModule.Register(game.Runtime);
         Preferences.SetInt("Vibro", 1);
+        Preferences.SetInt(PlayerOptions.LongPreviewKey, longPreview ? 1 : 0);
         var haptics = SceneObject.Create("Haptics").AddComponent<VibrateController>();
         haptics.Aiming = VibrateController.VibrateType.LightImpact;
         Level = SceneObject.Create("Level").AddComponent<Level>();
