@@ -1,7 +1,7 @@
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Input;
 using Brickbat.Engine.Scenes;
-using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Menus;
 
@@ -37,11 +37,16 @@ public sealed class MenuKeys : Component
 
     private static void StepBack()
     {
-        if (Runtime.Current.Scenes.FindFirst<Level>()?.player is { } hero && hero.IsAlive() && hero.CancelAim())
+        // Only the hero of the stage in play is active.
+        var dropped = false;
+        foreach (var hero in Runtime.Current.Scenes.FindAll<CannonShooting>())
         {
-            return;
+            dropped |= hero.CancelAim();
         }
 
-        BackNavigation.GoBack();
+        if (!dropped)
+        {
+            BackNavigation.GoBack();
+        }
     }
 }

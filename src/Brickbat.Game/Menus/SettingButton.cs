@@ -7,7 +7,7 @@ using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Menus;
 
-/// <summary>One on/off switch of the settings panel, kept under its own preference key (absent counts as on).</summary>
+/// <summary>One on/off switch of the settings panel, kept under its own preference key (absent counts as on, unless the switch says otherwise).</summary>
 public sealed class SettingButton : Component
 {
     [LevelData]
@@ -19,10 +19,14 @@ public sealed class SettingButton : Component
     [LevelData]
     private string _saveKey = "";
 
+    /// <summary>What the switch shows before the player has ever flipped it: off for an aid few players need.</summary>
+    [LevelData]
+    private bool _onWhenUnset = true;
+
     private Button? _button;
     private ClickSound? _clickSound;
 
-    public bool Enabled => !Preferences.HasKey(_saveKey) || Preferences.GetInt(_saveKey) == 1;
+    public bool Enabled => Preferences.HasKey(_saveKey) ? Preferences.GetInt(_saveKey) == 1 : _onWhenUnset;
 
     protected override void OnActivate()
     {
