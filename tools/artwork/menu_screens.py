@@ -58,7 +58,8 @@ options = obj("Options", [rect((1, 1), (-40, -170), (OPTION_ROW[0], 600), (1, 1)
     option_switch("ReducedMotion", "Reduced motion", "ReducedMotion", -102),
     option_switch("LongPreview", "Longer aiming path", "LongPreview", -204),
     option_choice("TextSize", "Text size", "TextSize", [100, 125, 150], -306),
-    option_choice("GameSpeed", "Game speed", "GameSpeed", [100, 75, 50], -408)])
+    option_choice("GameSpeed", "Game speed", "GameSpeed", [100, 75, 50], -408),
+    option_switch("ClickToAim", "Click to aim", "ClickToAim", -510)])
 
 # ---------- main menu
 UI = "Ui"
@@ -154,7 +155,7 @@ ui = obj(UI, [{"type": "Canvas"}], [
     obj("Logo", [rect((0.5, 1), (-40, -300), (10, 10)), {"type": "SkeletonGraphic", "skeletonData": "Logo", "pixelsPerUnit": 100}]),
     *shadowed("Title", "BRICKBAT", 140, rect((0.5, 1), (0, -400), (1200, 160), (0.5, 1)), "#FFF4D6", "#7A2E20", 7),
     label("Tagline", "Knock the bandits off their towers", 42, rect((0.5, 1), (0, -560), (1200, 56), (0.5, 1)), "#1B3A5C"),
-    text_button("PlayButton", rect((0.5, 0), (0, 290), (460, 150), (0.5, 0)), *GREEN, "PLAY", [menu_calls("OpenLevels")], icon="menus/IconPlay", size=80),
+    text_button("PlayButton", rect((0.5, 0), (0, 290), (460, 150), (0.5, 0)), *GREEN, "PLAY", [menu_calls("OpenLevels")], icon="menus/IconPlay", size=80, focus=True),
     obj("ScorePanel", [rect((0, 1), (40, -40), (440, 120), (0, 1)), {"type": "Panel", "color": "#1B2536C8", "cornerRadius": 30, "outlineColor": "#FFFFFF40", "outlineWidth": 3}], [
         image("Coin", "menus/Coin", rect((0, 0.5), (70, 0), (84, 84))),
         label("Caption", "Total score", 30, rect((0, 1), (130, -14), (300, 36), (0, 1)), "#C9D3E0", "Left"),
@@ -199,7 +200,8 @@ for t, (title, field, picture, levels, color) in enumerate(districts):
             x = 1340 + (c_i - (len(row) - 1) / 2) * 270
             name = "Level%d" % n
             tiles.append(obj(name, [rect((0, 0.5), (x, y), (190, 190)), {"type": "Image", "sprite": "menus/LevelOpen"},
-                                    {"type": "Button", "calls": calls(("LevelMenu", "LevelMenu", "OpenLevel", name))}],
+                                    # Each district's page starts the keys and the pad on its first level.
+                                    focus_button([("LevelMenu", "LevelMenu", "OpenLevel", name)], focus=n == levels[0])],
                              [*shadowed("Number", str(n), 84, rect((0.5, 0.5), (0, 24), (180, 110)), "#FFFFFF", "#00000050", 3)]))
             tiles.append(image(name + "Stars", "menus/StarsZero", rect((0, 0.5), (x, y - 135), (210, 80))))
             button_paths.append("Ui/Pages/%s/%s" % (title, name)); star_paths.append("Ui/Pages/%s/%sStars" % (title, name))
@@ -259,7 +261,7 @@ win = obj("WinScreen", [{"type": "Canvas", "orderInLayer": 20}, {"type": "AudioS
                           [(".", "WinMenu", "MultiplyScore")], icon="menus/IconVideo", size=40, active=False),
               icon_button("LevelsButton", rect((0.5, 0), (-220, 90), (140, 140), (0.5, 0)), *BLUE, "menus/IconGrid", [(".", "WinMenu", "LevelSelect")], "Levels"),
               icon_button("ReplayButton", rect((0.5, 0), (0, 90), (140, 140), (0.5, 0)), *ORANGE, "menus/IconRestart", [(".", "WinMenu", "ReplayLevel")], "Replay"),
-              icon_button("NextButton", rect((0.5, 0), (220, 90), (140, 140), (0.5, 0)), *GREEN, "menus/IconNext", [(".", "WinMenu", "NextLevel")], "Next"),
+              icon_button("NextButton", rect((0.5, 0), (220, 90), (140, 140), (0.5, 0)), *GREEN, "menus/IconNext", [(".", "WinMenu", "NextLevel")], "Next", focus=True),
           ], pos=(0, -30))], active=True)],
           active=False)
 write(C + 'templates/menus/WinScreen.json',
@@ -271,7 +273,7 @@ defeat = obj("DefeatScreen", [{"type": "Canvas", "orderInLayer": 20}, {"type": "
                  ribbon("Ribbon", "Stage lost", 600, *RED),
                  image("Picture", "menus/CrackedBall", rect((0.5, 1), (0, -175), (150, 150))),
                  label("Body", "Out of throws, and bandits are still standing.", 40, rect((0.5, 1), (0, -300), (900, 60), (0.5, 1)), "#4A2C17"),
-                 text_button("RetryButton", rect((0.5, 1), (0, -390), (560, 120), (0.5, 1)), *GREEN, "Retry stage", [(".", "DefeatMenu", "RestartLevel")], icon="menus/IconRestart", size=44),
+                 text_button("RetryButton", rect((0.5, 1), (0, -390), (560, 120), (0.5, 1)), *GREEN, "Retry stage", [(".", "DefeatMenu", "RestartLevel")], icon="menus/IconRestart", size=44, focus=True),
                  text_button("SkipButton", rect((0.5, 1), (0, -530), (560, 110), (0.5, 1)), *GOLD, "Skip the stage: video", [(".", "DefeatMenu", "ShowVideo")], icon="menus/IconVideo", size=44),
                  icon_button("LevelsButton", rect((0.5, 0), (-120, 80), (130, 130), (0.5, 0)), *BLUE, "menus/IconGrid", [(".", "DefeatMenu", "LevelSelect")], "Levels"),
                  icon_button("MenuButton", rect((0.5, 0), (120, 80), (130, 130), (0.5, 0)), *GREY, "menus/IconHome", [(".", "DefeatMenu", "BackToMenu")], "Menu"),
@@ -283,12 +285,14 @@ pause = obj("PauseScreen", [{"type": "Canvas", "orderInLayer": 15},
                             {"type": "PauseButton", "_setting": ".", "panel": "Panel", "pauseButton": "PauseButton", "levelText": "Panel/Card/LevelText"},
                             {"type": "Setting", "_volume": [-80, 0], "_soundButton": "Panel/Card/Switches/Sound/Switch",
                              "_musicButton": "Panel/Card/Switches/Music/Switch", "_vibroButton": "Panel/Card/Switches/Vibration/Switch"}],
-            [icon_button("PauseButton", rect((1, 1), (-40, -36), (110, 110), (1, 1)), *BLUE, "menus/IconPause", [(".", "PauseButton", "SetPause")]),
+            [icon_button("PauseButton", rect((1, 1), (-40, -36), (110, 110), (1, 1)), *BLUE, "menus/IconPause", [(".", "PauseButton", "SetPause")],
+                         # In play the keys aim and throw; Esc and the pad's Start pause instead.
+                         navigable=False),
              dim("Panel", [card("Card", (900, 860), [
                  ribbon("Ribbon", "Paused", 520, *BLUE),
                  label("LevelText", "level 1", 48, rect((0.5, 1), (0, -90), (600, 60), (0.5, 1)), "#8A6A4A"),
                  obj("Switches", template="menus/SettingSwitches", set_={"UiRect": {"anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -160]}}),
-                 text_button("ResumeButton", rect((0.5, 0), (0, 190), (540, 120), (0.5, 0)), *GREEN, "Resume", [(".", "PauseButton", "StopPause")], icon="menus/IconPlay", size=50),
+                 text_button("ResumeButton", rect((0.5, 0), (0, 190), (540, 120), (0.5, 0)), *GREEN, "Resume", [(".", "PauseButton", "StopPause")], icon="menus/IconPlay", size=50, focus=True),
                  text_button("RestartButton", rect((0.5, 0), (-140, 50), (260, 110), (0.5, 0)), *ORANGE, "Restart", [(".", "PauseButton", "RestartLevel")], icon="menus/IconRestart", size=38),
                  text_button("ExitButton", rect((0.5, 0), (140, 50), (260, 110), (0.5, 0)), *GREY, "Menu", [(".", "PauseButton", "Exit")], icon="menus/IconHome", size=38),
              ])], active=True)])

@@ -59,13 +59,21 @@ def calls(*cs):
         out.append(d)
     return out
 
-def button(name, r, color, edge, cs, children, radius=30, extra=None, active=None):
+def focus_button(cs, focus=False, navigable=True):
+    """A Button component; focus: the control the keys and the pad start on; navigable False: one they skip."""
+    b = {"type": "Button"}
+    if focus: b["defaultFocus"] = True
+    if not navigable: b["navigable"] = False
+    b["calls"] = calls(*cs)
+    return b
+
+def button(name, r, color, edge, cs, children, radius=30, extra=None, active=None, focus=False, navigable=True):
     comps = [r, {"type": "Panel", "color": color, "cornerRadius": radius, "outlineColor": edge, "outlineWidth": 5},
-             {"type": "Button", "calls": calls(*cs)}]
+             focus_button(cs, focus, navigable)]
     if extra: comps += extra
     return obj(name, comps, children, active=active)
 
-def icon_button(name, r, color, edge, icon, cs, caption=None, extra=None, caption_color="#4A2C17", caption_back=None):
+def icon_button(name, r, color, edge, icon, cs, caption=None, extra=None, caption_color="#4A2C17", caption_back=None, focus=False, navigable=True):
     w, h = r["sizeDelta"]
     kids = [obj("Gloss", [rect((0.5, 1), (0, -8), (w - 24, h * 0.32), (0.5, 1)),
                           {"type": "Panel", "color": "#FFFFFF22", "cornerRadius": min(w, h) * 0.16, "raycastTarget": False}]),
@@ -77,9 +85,9 @@ def icon_button(name, r, color, edge, icon, cs, caption=None, extra=None, captio
                                         {"type": "TextLabel", "text": caption, "fontSize": 30, "color": caption_color}]))
         else:
             kids.append(label("Caption", caption, 32, rect((0.5, 0), (0, -8), (w + 120, 42), (0.5, 1)), caption_color))
-    return button(name, r, color, edge, cs, kids, radius=min(w, h) / 2, extra=extra)
+    return button(name, r, color, edge, cs, kids, radius=min(w, h) / 2, extra=extra, focus=focus, navigable=navigable)
 
-def text_button(name, r, color, edge, text, cs, icon=None, size=54, extra=None, active=None):
+def text_button(name, r, color, edge, text, cs, icon=None, size=54, extra=None, active=None, focus=False):
     w, h = r["sizeDelta"]
     kids = [obj("Gloss", [rect((0.5, 1), (0, -8), (w - 28, h * 0.34), (0.5, 1)),
                           {"type": "Panel", "color": "#FFFFFF26", "cornerRadius": 18, "raycastTarget": False}])]
@@ -88,7 +96,7 @@ def text_button(name, r, color, edge, text, cs, icon=None, size=54, extra=None, 
         kids.append(label("Caption", text, size, rect((0, 0), (h * 0.5, 0), (-h * 0.5, 0), anchor_max=(1, 1)), "#FFFFFF"))
     else:
         kids.append(label("Caption", text, size, FULL, "#FFFFFF"))
-    return button(name, r, color, edge, cs, kids, radius=min(34, h / 2), extra=extra, active=active)
+    return button(name, r, color, edge, cs, kids, radius=min(34, h / 2), extra=extra, active=active, focus=focus)
 
 def dim(name, children, active=False, color="#0B1220B8", comps=None):
     return obj(name, [FULL, {"type": "Panel", "color": color}] + (comps or []), children, active=active)

@@ -28,6 +28,7 @@ public sealed class DesktopGame : IDisposable
     private readonly IAudioOutput audio;
     private readonly RaylibSceneRenderer renderer;
     private readonly PointerTracker pointer;
+    private readonly GamepadReader gamepad = new();
     private readonly PauseTracker pause = new();
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
@@ -164,9 +165,9 @@ public sealed class DesktopGame : IDisposable
     private void RunFrame()
     {
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
-        var (gameSeconds, pointerFrame, keys) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
+        var (gameSeconds, input) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
         figures.BeginUpdate();
-        runtime.Update(gameSeconds, pointerFrame, keys);
+        runtime.Update(gameSeconds, input);
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime);
@@ -175,7 +176,7 @@ public sealed class DesktopGame : IDisposable
         WaitForNextFrame();
     }
 
-    private (float, PointerFrame, Key) ReadPlayer(float frameSeconds)
+    private (float, InputFrame) ReadPlayer(float frameSeconds)
     {
         var keys = window.ReadKeys();
         HandleKeys();
@@ -184,17 +185,17 @@ public sealed class DesktopGame : IDisposable
             runtime.SendApplicationPause(paused);
         }
 
-        EscapeKey.GoBackOn(keys, runtime);
-        return (frameSeconds, pointer.Next(GameWindow.ReadPointer(keys), window.Letterbox), keys);
+        var pointerFrame = pointer.Next(GameWindow.ReadPointer(keys.WentDown), window.Letterbox);
+        return (frameSeconds, new InputFrame(pointerFrame, keys, gamepad.Poll()));
     }
 
     /// <summary>A recording plays alone: one physics step a frame, no input, no pauses, as its headless run had.</summary>
-    private (float, PointerFrame, Key) ReplayFrame()
+    private (float, InputFrame) ReplayFrame()
     {
         // The keys are read for F11 alone; the game's keys are dropped.
         _ = window.ReadKeys();
         window.HandleFullScreenKey();
-        return (runtime.Clock.FixedDeltaTime, default, Key.None);
+        return (runtime.Clock.FixedDeltaTime, default);
     }
 
     private void HandleKeys()

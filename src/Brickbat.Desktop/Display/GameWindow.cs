@@ -80,28 +80,25 @@ public sealed class GameWindow : IDisposable
         Raylib.GetTouchPointCount(),
         Raylib.GetTouchPosition(0),
         Raylib.IsWindowFocused(),
-        (keys & Key.Escape) != 0);
+        (keys & Key.Escape) != 0,
+        Raylib.IsMouseButtonPressed(MouseButton.Right));
 
     /// <summary>
-    /// The game's keys that went down since the last frame, from raylib's queue of presses: a key pressed and let go
-    /// within one frame is in it too, where the sampled key state would have missed it. Once a frame, before
-    /// <see cref="HandleFullScreenKey"/> and <see cref="FrameFiguresKeyPressed"/>, which answer from the same presses.
+    /// The game's keys that went down since the last frame, from raylib's queue of presses (a key pressed and let go
+    /// within one frame is in it too, where the sampled key state would have missed it), and those held now. Once a
+    /// frame, before <see cref="HandleFullScreenKey"/> and <see cref="FrameFiguresKeyPressed"/>, which answer from
+    /// the same presses.
     /// </summary>
-    public Key ReadKeys()
+    public KeyFrame ReadKeys()
     {
         var keys = Key.None;
         fullScreenKeyPressed = false;
         FrameFiguresKeyPressed = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            keys |= KeyMap.ToGame(key);
             switch (key)
             {
-                case KeyboardKey.Escape:
-                    keys |= Key.Escape;
-                    break;
-                case KeyboardKey.R:
-                    keys |= Key.R;
-                    break;
                 case KeyboardKey.F11:
                     fullScreenKeyPressed = true;
                     break;
@@ -111,7 +108,7 @@ public sealed class GameWindow : IDisposable
             }
         }
 
-        return keys;
+        return new KeyFrame(keys, KeyMap.Held());
     }
 
     /// <summary>F11 switches between the window and borderless full screen (no video mode change, so alt-tab stays quick).</summary>

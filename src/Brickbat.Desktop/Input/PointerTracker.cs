@@ -34,6 +34,11 @@ public sealed class PointerTracker(WindowPointerEvents? events = null)
             queue.Cancel();
         }
 
+        if (raw.RightButtonPressed)
+        {
+            queue.SecondaryPress();
+        }
+
         queue.Move(point);
         return queue.NextFrame();
     }

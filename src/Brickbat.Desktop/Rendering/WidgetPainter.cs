@@ -11,6 +11,12 @@ namespace Brickbat.Desktop.Rendering;
 internal sealed class WidgetPainter
 {
     private const int CornerSegments = 8;
+
+    /// <summary>Canvas pixels the focus ring stands off its control, and its two bands' widths.</summary>
+    private const float FocusGap = 8f;
+    private const float FocusWidth = 6f;
+    private static readonly Color FocusOuter = new(0.08f, 0.08f, 0.1f, 0.9f);
+    private static readonly Color FocusInner = new(1f, 0.9f, 0.2f);
     private static readonly Color SliderTrackInset = new(1f, 1f, 1f, 0.12f);
 
     private readonly TextPainter text;
@@ -45,7 +51,25 @@ internal sealed class WidgetPainter
                 DrawSlider(slider, toTarget);
                 break;
         }
+
+        if (widget is Selectable { HasFocus: true } focused)
+        {
+            DrawFocusRing(focused.Rect, toTarget);
+        }
     }
+
+    /// <summary>A dark band round a bright one, so the focus shows on any background and by shape, not by colour alone.</summary>
+    private static void DrawFocusRing(Rect rect, Matrix3x2 toTarget)
+    {
+        var scale = ScaleOf(toTarget);
+        var inner = ToTarget(Inflate(rect, FocusGap), toTarget);
+        var outer = ToTarget(Inflate(rect, FocusGap + FocusWidth), toTarget);
+        var radius = (FocusGap + FocusWidth) * scale;
+        DrawFrame(outer, radius, FocusWidth * scale * 2f, FocusOuter);
+        DrawFrame(inner, radius * 0.6f, FocusWidth * scale, FocusInner);
+    }
+
+    private static Rect Inflate(Rect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + (2f * by), rect.Height + (2f * by));
 
     private static Rectangle ToTarget(Rect rect, Matrix3x2 toTarget)
     {

@@ -105,14 +105,17 @@ public sealed class Runtime : IDisposable
     /// <summary>The sounds rendered for this run's content, kept in the data folder; stopped when the run ends.</summary>
     public PcmCache AudioCache { get; }
 
-    /// <summary>The pointer as the host handed it in: the interface's input.</summary>
-    public PointerFrame PointerFrame { get; private set; }
+    /// <summary>The input as the host handed it in: the interface's input.</summary>
+    public InputFrame Input { get; private set; }
 
-    /// <summary>What the interface left of this frame's pointer: the game's input.</summary>
-    public PointerFrame GamePointer { get; private set; }
+    /// <summary>What the interface left of this frame's input (the presses on widgets, the keys of its focus): the game's input.</summary>
+    public InputFrame GameInput { get; private set; }
 
-    /// <summary>The keys that went down during this frame.</summary>
-    public Key KeysDown { get; private set; }
+    /// <summary>The pointer as the host handed it in.</summary>
+    public PointerFrame PointerFrame => Input.Pointer;
+
+    /// <summary>What the interface left of this frame's pointer.</summary>
+    public PointerFrame GamePointer => GameInput.Pointer;
 
     internal HookRegistry Hooks { get; } = new();
 
@@ -150,15 +153,15 @@ public sealed class Runtime : IDisposable
     internal static void Restore(Runtime? previous) => current = previous;
 
     /// <summary>Steps 1 to 5 of a frame: input (the interface takes the pointer first), physics, start and frame hooks, sequences and after-frame hooks, completions.</summary>
-    public void Update(float unscaledDelta, PointerFrame pointer, Key keysDown = Key.None)
+    public void Update(float unscaledDelta, InputFrame input)
     {
         using var scope = Enter();
         Clock.BeginFrame(unscaledDelta);
         Audio.AdvanceSilently(unscaledDelta);
-        PointerFrame = pointer;
-        KeysDown = keysDown;
-        // The interface takes its presses before any game hook: a press on a widget is never the game's, on any frame.
-        GamePointer = UiEventSystem.For(this).Process();
+        Input = input;
+        // The interface takes its input before any game hook: a press on a widget, or a key moving its focus, is
+        // never the game's, on any frame.
+        GameInput = UiEventSystem.For(this).Process();
         StepPhysics();
         Hooks.RunStarts(guardedCall);
         Hooks.Frame.Walk(static c => current!.CallGuarded(c, static x => x.OnFrame()));

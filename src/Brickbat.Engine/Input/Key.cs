@@ -5,8 +5,27 @@ namespace Brickbat.Engine.Input;
 public enum Key
 {
     None = 0,
-    Escape = 1,
+
+    /// <summary>One step back: closes a panel, pauses or resumes a level, cancels an aim.</summary>
+    Escape = 1 << 0,
 
     /// <summary>Repeats the last throw of the stage.</summary>
-    R = 2,
+    R = 1 << 1,
+
+    Digit1 = 1 << 2,
+    Digit2 = 1 << 3,
+    Digit3 = 1 << 4,
+    Digit4 = 1 << 5,
+    Tab = 1 << 6,
+    Left = 1 << 7,
+    Right = 1 << 8,
+    Up = 1 << 9,
+    Down = 1 << 10,
+
+    /// <summary>Either shift key: fine aim steps, and Tab backwards.</summary>
+    Shift = 1 << 11,
+    Space = 1 << 12,
+    Enter = 1 << 13,
+
+    Arrows = Left | Right | Up | Down,
 }

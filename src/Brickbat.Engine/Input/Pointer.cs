@@ -27,6 +27,9 @@ public static class Pointer
     /// <summary>The press in progress was cancelled this frame (Escape, or the window lost the focus): no release follows.</summary>
     public static bool Cancelled => Runtime.Current.GamePointer.Cancelled;
 
+    /// <summary>The secondary button (right click) went down during this frame.</summary>
+    public static bool SecondaryWentDown => Runtime.Current.GamePointer.SecondaryWentDown;
+
     /// <summary>Went down during this frame, on the interface or off it: for a screen that any tap on it moves on.</summary>
     public static bool WentDownAnywhere => Runtime.Current.PointerFrame.WentDown;
 }

@@ -22,12 +22,15 @@ public sealed class PointerQueue
 
     public void Cancel() => pending.Enqueue(new PointerEvent(PointerEventKind.Cancel, position));
 
+    public void SecondaryPress() => pending.Enqueue(new PointerEvent(PointerEventKind.SecondaryPress, position));
+
     public void Add(PointerEvent pointerEvent) => pending.Enqueue(pointerEvent);
 
     /// <summary>The events of the next frame, taken from the queue.</summary>
     public PointerFrame NextFrame()
     {
         var wentDown = false;
+        var secondary = false;
         var downPosition = position;
         while (pending.TryPeek(out var next) && Takes(next, wentDown))
         {
@@ -37,6 +40,9 @@ public sealed class PointerQueue
                 case PointerEventKind.Move:
                     position = next.Position;
                     break;
+                case PointerEventKind.SecondaryPress:
+                    secondary = true;
+                    break;
                 case PointerEventKind.Press when !isDown:
                     isDown = wentDown = true;
                     position = downPosition = next.Position;
@@ -44,14 +50,14 @@ public sealed class PointerQueue
                 case PointerEventKind.Release when isDown:
                     isDown = false;
                     position = next.Position;
-                    return new PointerFrame(position, false, wentDown, WentUp: true, downPosition, Cancelled: false);
+                    return new PointerFrame(position, false, wentDown, WentUp: true, downPosition, Cancelled: false, secondary);
                 case PointerEventKind.Cancel when isDown:
                     isDown = false;
-                    return new PointerFrame(position, false, WentDown: false, WentUp: false, downPosition, Cancelled: true);
+                    return new PointerFrame(position, false, WentDown: false, WentUp: false, downPosition, Cancelled: true, secondary);
             }
         }
 
-        return new PointerFrame(position, isDown, wentDown, WentUp: false, downPosition, Cancelled: false);
+        return new PointerFrame(position, isDown, wentDown, WentUp: false, downPosition, Cancelled: false, secondary);
     }
 
     /// <summary>A frame holds at most one press, and a cancel only of a press from an earlier frame.</summary>

@@ -20,23 +20,27 @@ internal sealed class UiEventSystem
     private readonly Runtime runtime;
     private readonly DrawList drawList = new();
     private long collectedFrame = -1;
+    private readonly FocusNavigation focus;
     private Selectable? pressed;
     private bool pressTaken;
 
     private UiEventSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        focus = new FocusNavigation(this);
     }
 
     public static UiEventSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UiEventSystem(r));
 
     /// <summary>
     /// Once a frame, before the game's hooks. A control pressed keeps the pointer until it is released or cancelled.
-    /// Returns the pointer the interface left to the game: a frame of a press it took keeps only the position.
+    /// Returns the input the interface left to the game: a frame of a press it took keeps only the position, and the
+    /// keys that moved the focus are gone.
     /// </summary>
-    public PointerFrame Process()
+    public InputFrame Process()
     {
-        var pointer = runtime.PointerFrame;
+        var input = runtime.Input;
+        var pointer = input.Pointer;
         if (pointer.WentDown)
         {
             TakePress(pointer.DownPosition);
@@ -49,7 +53,17 @@ internal sealed class UiEventSystem
         }
 
         SendToPressed(pointer);
-        return leftToGame;
+        return focus.Process(input, leftToGame);
+    }
+
+    /// <summary>This frame's screen canvases and their widgets, back to front.</summary>
+    internal DrawList Items
+    {
+        get
+        {
+            Collect();
+            return drawList;
+        }
     }
 
     private void TakePress(Vector2 position)
@@ -116,7 +130,7 @@ internal sealed class UiEventSystem
         return null;
     }
 
-    private Selectable? HitControl(Vector2 position) =>
+    internal Selectable? HitControl(Vector2 position) =>
         HitTest(position) is { } widget ? widget.SceneObject.GetComponentInParent<Selectable>() : null;
 
     private void Collect()

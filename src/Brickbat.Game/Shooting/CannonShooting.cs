@@ -13,7 +13,9 @@ namespace Brickbat.Game.Shooting;
 /// <summary>
 /// The hero's launcher: press anywhere, pull back and release to throw the selected projectile from the hand, with
 /// a row of dots previewing the flight while the pull is strong enough. The pull is start minus current, in
-/// reference pixels, so dragging left and down throws to the right and upward.
+/// reference pixels, so dragging left and down throws to the right and upward. The arrows and the gamepad's stick
+/// hold a pull of the same kind (<see cref="HeldAim"/>), and with <see cref="ClickToAim"/> two clicks stand for the
+/// drag, so every throw records and replays the same way.
 /// </summary>
 public sealed class CannonShooting : Component
 {
@@ -62,6 +64,8 @@ public sealed class CannonShooting : Component
     public Helper? helper;
 
     private readonly PreviewDots dots = new();
+    private readonly HeldAim heldAim = new();
+    private AimInput aimInput;
     private Level? _currentLevel;
     private ThrowTrail? trail;
 
@@ -112,7 +116,7 @@ public sealed class CannonShooting : Component
             helper!.aiming = true;
         }
 
-        var force = ShootForce(Pointer.Position);
+        var force = ShootForce(AimPointer);
         if (weakPower)
         {
             showAim = false;
@@ -175,6 +179,7 @@ public sealed class CannonShooting : Component
     protected override void OnFrame()
     {
         FollowHand();
+        ProjectileKeys.Choose();
         var stock = Stock;
         if (stock.projectilesCount <= 0)
         {
@@ -198,15 +203,16 @@ public sealed class CannonShooting : Component
             DropAim();
         }
 
-        if (Pointer.WentDown && !HandlePress())
+        if (ClickToAim.Enabled)
+        {
+            HandleClicks(stock);
+        }
+        else if (!HandleDrag(stock))
         {
             return;
         }
 
-        if (Pointer.WentUp && !HandleRelease(stock))
-        {
-            return;
-        }
+        HandleHeldAim(stock);
 
         if (Keyboard.WentDown(Key.R))
         {
@@ -237,6 +243,97 @@ public sealed class CannonShooting : Component
         picture.LocalScale = new Vector2(HeldPictureScale, HeldPictureScale);
     }
 
+    /// <summary>Where the pull ends: the pointer, or for a held aim the origin, so that <see cref="startPos"/> is the pull itself.</summary>
+    private Vector2 AimPointer => aimInput == AimInput.Held ? Vector2.Zero : Pointer.Position;
+
+    /// <summary>False when the frame's work ends here.</summary>
+    private bool HandleDrag(LevelManager stock)
+    {
+        if (Pointer.WentDown && !HandlePress())
+        {
+            return false;
+        }
+
+        return !Pointer.WentUp || aimInput != AimInput.Pointer || HandleRelease(stock);
+    }
+
+    /// <summary>Click to aim: a click on the hero takes the aim, the next click anywhere throws; a right click drops it.</summary>
+    private void HandleClicks(LevelManager stock)
+    {
+        if (Pointer.SecondaryWentDown)
+        {
+            CancelAim();
+        }
+
+        if (!Pointer.WentUp || Time.TimeScale == 0f || shooting)
+        {
+            return;
+        }
+
+        if (aiming && aimInput == AimInput.Click)
+        {
+            // A click on a pull too weak to throw keeps the aim: the player moves on and clicks again.
+            if (canShoot && showAim)
+            {
+                Release(stock, startPos - Pointer.Position, shootPoint);
+            }
+        }
+        else if (!aiming && ClickToAim.IsOnHero(Pointer.DownPosition, SceneObject.Position, shootPoint) && HandlePress())
+        {
+            aimInput = AimInput.Click;
+        }
+    }
+
+    /// <summary>The arrows or the stick take the aim when none is held; Space, Enter or A throws it.</summary>
+    private void HandleHeldAim(LevelManager stock)
+    {
+        if (Time.TimeScale == 0f || !heldAim.Update(Time.UnscaledDeltaTime, LongestPull))
+        {
+            return;
+        }
+
+        if (!aiming)
+        {
+            if (shooting || !canShoot || _currentLevel is { lose: true })
+            {
+                return;
+            }
+
+            aiming = true;
+            aimInput = AimInput.Held;
+        }
+        else if (aimInput != AimInput.Held)
+        {
+            return;
+        }
+
+        startPos = heldAim.Pull;
+        if (HeldAim.ThrowPressed)
+        {
+            // The path this frame is the one the throw takes: a first press shows it, the next one throws.
+            ShootForce(Vector2.Zero);
+            if (showAim && !weakPower)
+            {
+                Release(stock, startPos, shootPoint);
+            }
+        }
+    }
+
+    /// <summary>The longest pull that still adds force, on each axis.</summary>
+    private Vector2 LongestPull => power > 0f ? maxShootPower / power : Vector2.Zero;
+
+    /// <summary>Drops an aim held by the keys or by click to aim (Esc, a right click); false when none was held.</summary>
+    public bool CancelAim()
+    {
+        if (!aiming || aimInput == AimInput.Pointer)
+        {
+            return false;
+        }
+
+        DropAim();
+        return true;
+    }
+
     /// <summary>False when the frame's work ends here.</summary>
     private bool HandlePress()
     {
@@ -259,6 +356,7 @@ public sealed class CannonShooting : Component
         {
             startPos = Pointer.DownPosition;
             aiming = true;
+            aimInput = AimInput.Pointer;
         }
 
         return true;
