@@ -4,7 +4,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover) picks some of them.
+/// (physics, blast, proving, sound, window, preferences, prover, startup, allocation) picks some of them.
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,8 @@ public static class Program
         ("window", WindowFrameBench.Run),
         ("preferences", PreferenceFrameBench.Run),
         ("prover", ProverBenchmark.Run),
+        ("startup", StartupBench.Run),
+        ("allocation", LevelAllocationBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -138,21 +138,18 @@ public sealed class DesktopGame : IDisposable
         var frames = 0;
         while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
         {
-            RunFrame();
-            if (frames++ == 0)
-            {
-                LogTimeToFirstFrame();
-            }
+            RunFrame(first: frames++ == 0);
         }
 
         runtime.Quit();
         Log.Info(figures.RunSummary());
+        Log.Info(FrameFigures.MemorySummary());
         var replayed = replay?.Report() ?? ExitCode.Success;
         var saved = SaveScreenshot();
         return replayed != ExitCode.Success ? replayed : saved;
     }
 
-    private void RunFrame()
+    private void RunFrame(bool first)
     {
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
         var (gameSeconds, pointerFrame, keys) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
@@ -161,6 +158,12 @@ public sealed class DesktopGame : IDisposable
         figures.EndUpdate();
         window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime);
+        if (first)
+        {
+            // Presented now; the wait for the next frame is not part of the start.
+            LogTimeToFirstFrame();
+        }
+
         runtime.EndFrame();
         audio.Feed(frameSeconds);
         WaitForNextFrame();

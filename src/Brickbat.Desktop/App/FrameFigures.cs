@@ -86,6 +86,15 @@ public sealed class FrameFigures
             $"main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second.");
     }
 
+    /// <summary>The process's resident memory now and at its peak, for the log at exit.</summary>
+    public static string MemorySummary()
+    {
+        using var process = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Resident memory at exit {process.WorkingSet64 / 1048576.0:0.0} MB, peak {process.PeakWorkingSet64 / 1048576.0:0.0} MB; " +
+            $"managed heap {GC.GetTotalMemory(forceFullCollection: false) / 1048576.0:0.0} MB after {GC.CollectionCount(2)} full collection(s).");
+    }
+
     private void EndSecond(Runtime runtime, long now)
     {
         if (Visible)
