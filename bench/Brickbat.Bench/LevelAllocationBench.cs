@@ -10,8 +10,8 @@ namespace Brickbat.Bench;
 internal static class LevelAllocationBench
 {
     private const string Level = "Level1";
-    private const int SettleFrames = 180;
-    private const int QuietFrames = 600;
+    private const int SettleFrames = 600;
+    private const int QuietFrames = 1800;
     private const int ReplayLimitFrames = 60 * 90;
 
     public static void Run()

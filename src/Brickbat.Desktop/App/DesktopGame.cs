@@ -141,8 +141,10 @@ public sealed class DesktopGame : IDisposable
             RunFrame(first: frames++ == 0);
         }
 
+        // Measured before the quit hooks, whose final save is no frame's.
+        var summary = figures.RunSummary();
         runtime.Quit();
-        Log.Info(figures.RunSummary());
+        Log.Info(summary);
         Log.Info(FrameFigures.MemorySummary());
         var replayed = replay?.Report() ?? ExitCode.Success;
         var saved = SaveScreenshot();

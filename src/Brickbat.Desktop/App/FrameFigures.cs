@@ -20,6 +20,7 @@ public sealed class FrameFigures
     private readonly byte[] text = new byte[MaxTextBytes];
     private long steadyStartCpu;
     private long steadyStartTime;
+    private long steadyStartAllocated;
     private long secondStartTime = Stopwatch.GetTimestamp();
     private long secondStartAllocated = GC.GetAllocatedBytesForCurrentThread();
     private long phaseStart;
@@ -60,6 +61,7 @@ public sealed class FrameFigures
         {
             steadyStartCpu = ThreadCpuClock.NowNanoseconds();
             steadyStartTime = Stopwatch.GetTimestamp();
+            steadyStartAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
 
         var now = Stopwatch.GetTimestamp();
@@ -81,9 +83,11 @@ public sealed class FrameFigures
         var seconds = Stopwatch.GetElapsedTime(steadyStartTime).TotalSeconds;
         var cpuMilliseconds = (ThreadCpuClock.NowNanoseconds() - steadyStartCpu) / 1e6;
         var clock = ThreadCpuClock.MeasuresCpu ? "CPU" : "elapsed";
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - steadyStartAllocated) / (double)steadyFrames;
         return string.Create(CultureInfo.InvariantCulture,
             $"Ran {runFrames} frames; after the first {SettlingFrames}: {steadyFrames / Math.Max(seconds, 1e-9):0.0} a second, " +
-            $"main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second.");
+            $"main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second, " +
+            $"{allocated:0.0} B allocated a frame.");
     }
 
     /// <summary>The process's resident memory now and at its peak, for the log at exit.</summary>
