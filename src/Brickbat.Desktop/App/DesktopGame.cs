@@ -158,8 +158,8 @@ public sealed class DesktopGame : IDisposable
         figures.BeginUpdate();
         runtime.Update(gameSeconds, pointerFrame, keys);
         figures.EndUpdate();
-        window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
-        figures.EndDraw(runtime);
+        var redrawn = window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
+        figures.EndDraw(runtime, redrawn);
         if (first)
         {
             // Presented now; the wait for the next frame is not part of the start.

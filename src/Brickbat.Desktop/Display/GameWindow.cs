@@ -126,8 +126,23 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether F3, which shows or hides the frame figures, went down since the last frame.</summary>
     public bool FrameFiguresKeyPressed { get; private set; }
 
-    /// <summary>Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.</summary>
-    public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)
+    /// <summary>
+    /// Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.
+    /// The canvas is drawn again only when the game looks different; it is shown every frame. True when it was drawn.
+    /// </summary>
+    public bool DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)
+    {
+        var redraw = renderer.Collect(runtime);
+        if (redraw)
+        {
+            DrawCanvas(renderer);
+        }
+
+        Present(figures);
+        return redraw;
+    }
+
+    private void DrawCanvas(RaylibSceneRenderer renderer)
     {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(CanvasClearColour);
@@ -136,10 +151,13 @@ public sealed class GameWindow : IDisposable
         // screenshot came out with holes. Colours blend as usual; the canvas stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        renderer.Draw(runtime);
+        renderer.Draw();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
+    private void Present(ReadOnlySpan<byte> figures)
+    {
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
