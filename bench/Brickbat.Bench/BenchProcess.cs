@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brickbat.Bench;
 
@@ -16,11 +17,20 @@ internal static class BenchProcess
         return false;
     }
 
-    /// <summary>Builds a project (a folder under the repository) as Release into its own folder and returns the executable.</summary>
+    /// <summary>Builds a project (a folder under the repository, or an absolute one) as Release into its own folder and returns the executable.</summary>
     public static string Build(string project, string executable, string scratch)
     {
         var output = Path.Combine(scratch, executable);
         Execute("dotnet", ["build", "-c", "Release", "--nologo", "-v", "quiet", Path.Combine(RepositoryRoot(), project), "-o", output]);
+        return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
+    }
+
+    /// <summary>Publishes a project as it ships: Release, for this platform, compiled ahead of time.</summary>
+    public static string Publish(string project, string executable, string scratch)
+    {
+        var output = Path.Combine(scratch, executable);
+        Execute("dotnet", ["publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false",
+            "--nologo", "-v", "quiet", Path.Combine(RepositoryRoot(), project), "-o", output]);
         return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
     }
 

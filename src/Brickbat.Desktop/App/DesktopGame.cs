@@ -32,17 +32,19 @@ public sealed class DesktopGame : IDisposable
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
     private readonly WindowReplay? replay;
+    private readonly StartupPhases phases;
 
-    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay, StartupPhases phases)
     {
         this.runtime = runtime;
         this.options = options;
         this.replay = replay;
         this.window = window;
+        this.phases = phases;
         // The renderer uploads the font and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer(font);
         pointer = OpenPointer();
-        audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
+        audio = phases.Measure("audio device", () => RaylibAudioOutput.Open(runtime.Audio, options.Mute));
     }
 
     /// <summary>Runs the game as launched (a replay when it names one) and returns the process exit code.</summary>
@@ -78,19 +80,21 @@ public sealed class DesktopGame : IDisposable
 
         // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
         // for another. The runtime is handed to the main thread before its first frame and stays there.
-        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage));
-        var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
-        var window = TryOpenWindow(out var windowError);
+        var phases = new StartupPhases();
+        var loading = Task.Run(() => GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage, phases: phases));
+        var font = Task.Run(() => phases.Measure("font", () => FontAtlas.Rasterise(GameStartup.ContentFolder)));
+        StartupException? windowError = null;
+        var window = phases.Measure("window", () => TryOpenWindow(out windowError));
         try
         {
-            using var runtime = loading.GetAwaiter().GetResult();
+            using var runtime = phases.Measure("waiting for the start scene", loading.GetAwaiter().GetResult);
             if (window is null)
             {
                 throw windowError!;
             }
 
             replay?.Attach();
-            using var game = new DesktopGame(runtime, options, window, font, replay);
+            using var game = new DesktopGame(runtime, options, window, font, replay, phases);
             window = null;
             return game.RunUntilClosed();
         }
@@ -156,14 +160,24 @@ public sealed class DesktopGame : IDisposable
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
         var (gameSeconds, pointerFrame, keys) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
         figures.BeginUpdate();
-        runtime.Update(gameSeconds, pointerFrame, keys);
+        if (first)
+        {
+            phases.Measure("first update", () => runtime.Update(gameSeconds, pointerFrame, keys));
+        }
+        else
+        {
+            runtime.Update(gameSeconds, pointerFrame, keys);
+        }
+
         figures.EndUpdate();
-        var redrawn = window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
+        var redrawn = first
+            ? phases.Measure("first draw", () => window.DrawFrame(renderer, runtime, []))
+            : window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
         figures.EndDraw(runtime, redrawn);
         if (first)
         {
             // Presented now; the wait for the next frame is not part of the start.
-            LogTimeToFirstFrame();
+            Log.Info(phases.Summary(phases.Now));
         }
 
         runtime.EndFrame();
@@ -210,12 +224,6 @@ public sealed class DesktopGame : IDisposable
         {
             audio.Feed(0f);
         }
-    }
-
-    private static void LogTimeToFirstFrame()
-    {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {sinceStart.TotalSeconds:0.000} s after the process started."));
     }
 
     private int SaveScreenshot()
