@@ -4,7 +4,8 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Our own bytes allocated a frame in a shipped level, headless: at rest (the first stage playable, nothing thrown)
-/// and over the level's whole solution, impacts, breaks, score numbers and stage changes included. Each is played
+/// and over the level's whole solution, its frames of play (impacts, breaks, score numbers) apart from its stage
+/// changes (the next stage's objects made). Each is played
 /// once before it is measured, so loading and compiling stay out of the figures. The target is zero.
 /// </summary>
 internal static class LevelAllocationBench
@@ -23,7 +24,9 @@ internal static class LevelAllocationBench
         _ = Quiet(host);
         Console.WriteLine($"  at rest        {Quiet(host).Describe()}");
         _ = Replay(host, throws);
-        Console.WriteLine($"  its solution   {Replay(host, throws).Describe()}");
+        var (playing, changing) = Replay(host, throws);
+        Console.WriteLine($"  its solution, in play         {playing.Describe()}");
+        Console.WriteLine($"  its solution, stage changes   {changing.Describe()}");
     }
 
     private static FrameBytes Quiet(ProvingHost host)
@@ -48,16 +51,20 @@ internal static class LevelAllocationBench
         return bytes;
     }
 
-    private static FrameBytes Replay(ProvingHost host, IReadOnlyList<Game.Shooting.ThrowRecord> throws)
+    /// <summary>The frames of play (throws, impacts, breaks, score numbers) apart from those of stage changes (loading the next stage).</summary>
+    private static (FrameBytes Playing, FrameBytes Changing) Replay(ProvingHost host, IReadOnlyList<Game.Shooting.ThrowRecord> throws)
     {
         var session = LevelSession.Open(host, Level, throws);
-        var bytes = new FrameBytes();
+        var playing = new FrameBytes();
+        var changing = new FrameBytes();
         while (!session.Level.win && !session.Lost && session.Frames < ReplayLimitFrames)
         {
-            bytes.Measure(session.Step);
+            var level = session.Level;
+            var loading = level.stageChanging || level.player is not { blocksLoading: false };
+            (loading ? changing : playing).Measure(session.Step);
         }
 
-        return bytes;
+        return (playing, changing);
     }
 
     /// <summary>The bytes of each measured frame, summed up.</summary>
