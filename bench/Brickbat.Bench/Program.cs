@@ -4,7 +4,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover, replays) picks some of them.
+/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation) picks some of them.
 /// </summary>
 public static class Program
 {
@@ -18,6 +18,8 @@ public static class Program
         ("preferences", PreferenceFrameBench.Run),
         ("prover", ProverBenchmark.Run),
         ("replays", ReplayMemoryBench.Run),
+        ("startup", StartupBench.Run),
+        ("allocation", LevelAllocationBench.Run),
     ];
 
     public static int Main(string[] args)

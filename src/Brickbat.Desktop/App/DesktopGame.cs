@@ -33,17 +33,19 @@ public sealed class DesktopGame : IDisposable
     private readonly FrameFigures figures = new();
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
     private readonly WindowReplay? replay;
+    private readonly StartupPhases phases;
 
-    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay)
+    private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay, StartupPhases phases)
     {
         this.runtime = runtime;
         this.options = options;
         this.replay = replay;
         this.window = window;
+        this.phases = phases;
         // The renderer uploads the font and textures, which needs the window's graphics context.
         renderer = new RaylibSceneRenderer(font);
         pointer = OpenPointer();
-        audio = RaylibAudioOutput.Open(runtime.Audio, options.Mute);
+        audio = phases.Measure("audio device", () => RaylibAudioOutput.Open(runtime.Audio, options.Mute));
     }
 
     /// <summary>Runs the game as launched (a replay when it names one) and returns the process exit code.</summary>
@@ -79,12 +81,14 @@ public sealed class DesktopGame : IDisposable
 
         // The start scene loads and the font rasterises on worker threads while the window opens here: none waits
         // for another. The runtime is handed to the main thread before its first frame and stays there.
-        var loading = Task.Run(() => LoadForMainThread(options, log));
-        var font = FontAtlas.RasteriseInBackground(GameStartup.ContentFolder);
-        var window = TryOpenWindow(out var windowError);
+        var phases = new StartupPhases();
+        var loading = Task.Run(() => LoadForMainThread(options, log, phases));
+        var font = Task.Run(() => phases.Measure("font", () => FontAtlas.Rasterise(GameStartup.ContentFolder)));
+        StartupException? windowError = null;
+        var window = phases.Measure("window", () => TryOpenWindow(out windowError));
         try
         {
-            using var runtime = loading.GetAwaiter().GetResult();
+            using var runtime = phases.Measure("waiting for the start scene", loading.GetAwaiter().GetResult);
             using var running = runtime.Enter();
             if (window is null)
             {
@@ -92,7 +96,7 @@ public sealed class DesktopGame : IDisposable
             }
 
             replay?.Attach();
-            using var game = new DesktopGame(runtime, options, window, font, replay);
+            using var game = new DesktopGame(runtime, options, window, font, replay, phases);
             window = null;
             return game.RunUntilClosed();
         }
@@ -103,9 +107,9 @@ public sealed class DesktopGame : IDisposable
     }
 
     /// <summary>The runtime with its start scene, let go by the loading thread so that only the main thread runs it.</summary>
-    private static Runtime LoadForMainThread(LaunchOptions options, RunLog log)
+    private static Runtime LoadForMainThread(LaunchOptions options, RunLog log, StartupPhases phases)
     {
-        var runtime = GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage);
+        var runtime = GameStartup.CreateWithStartScene(options.Scene, log, stage: options.Stage, phases: phases);
         runtime.LeaveThread();
         return runtime;
     }
@@ -148,29 +152,44 @@ public sealed class DesktopGame : IDisposable
         var frames = 0;
         while (!window.CloseRequested && (options.FrameLimit is not { } limit || frames < limit))
         {
-            RunFrame();
-            if (frames++ == 0)
-            {
-                LogTimeToFirstFrame();
-            }
+            RunFrame(first: frames++ == 0);
         }
 
+        // Measured before the quit hooks, whose final save is no frame's.
+        var summary = figures.RunSummary();
         runtime.Quit();
-        Log.Info(figures.RunSummary());
+        Log.Info(summary);
+        Log.Info(FrameFigures.MemorySummary());
         var replayed = replay?.Report() ?? ExitCode.Success;
         var saved = SaveScreenshot();
         return replayed != ExitCode.Success ? replayed : saved;
     }
 
-    private void RunFrame()
+    private void RunFrame(bool first)
     {
         var frameSeconds = Math.Clamp(pacer.BeginFrame(), 0f, MaxFrameSeconds);
         var (gameSeconds, input) = replay is null ? ReadPlayer(frameSeconds) : ReplayFrame();
         figures.BeginUpdate();
-        runtime.Update(gameSeconds, input);
+        if (first)
+        {
+            phases.Measure("first update", () => runtime.Update(gameSeconds, input));
+        }
+        else
+        {
+            runtime.Update(gameSeconds, input);
+        }
+
         figures.EndUpdate();
-        window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
-        figures.EndDraw(runtime);
+        var redrawn = first
+            ? phases.Measure("first draw", () => window.DrawFrame(renderer, runtime, []))
+            : window.DrawFrame(renderer, runtime, figures.Visible ? figures.Text : []);
+        figures.EndDraw(runtime, redrawn);
+        if (first)
+        {
+            // Presented now; the wait for the next frame is not part of the start.
+            Log.Info(phases.Summary(phases.Now));
+        }
+
         runtime.EndFrame();
         audio.Feed(frameSeconds);
         WaitForNextFrame();
@@ -215,12 +234,6 @@ public sealed class DesktopGame : IDisposable
         {
             audio.Feed(0f);
         }
-    }
-
-    private static void LogTimeToFirstFrame()
-    {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {sinceStart.TotalSeconds:0.000} s after the process started."));
     }
 
     private int SaveScreenshot()

@@ -6,8 +6,9 @@ using Brickbat.Engine.Hosting;
 namespace Brickbat.Desktop.App;
 
 /// <summary>
-/// What frames cost: frames a second, the main thread's CPU time in update and in draw submission, bodies awake and
-/// bytes allocated, summed over each second and shown as one line when asked (F3). The line is rebuilt once a
+/// What frames cost: frames a second, how many of them drew the scene again (the others showed the last picture),
+/// the main thread's CPU time in update and in draw submission, bodies awake and bytes allocated, summed over each
+/// second and shown as one line when asked (F3). The line is rebuilt once a
 /// second, so showing it allocates nothing per frame. Run totals go to the log at exit.
 /// </summary>
 public sealed class FrameFigures
@@ -20,13 +21,16 @@ public sealed class FrameFigures
     private readonly byte[] text = new byte[MaxTextBytes];
     private long steadyStartCpu;
     private long steadyStartTime;
+    private long steadyStartAllocated;
     private long secondStartTime = Stopwatch.GetTimestamp();
     private long secondStartAllocated = GC.GetAllocatedBytesForCurrentThread();
     private long phaseStart;
     private long updateNanoseconds;
     private long drawNanoseconds;
     private int framesThisSecond;
+    private int redrawnThisSecond;
     private long runFrames;
+    private long steadyRedrawn;
 
     /// <summary>Whether the line is shown; F3 switches it.</summary>
     public bool Visible { get; private set; }
@@ -52,14 +56,18 @@ public sealed class FrameFigures
         phaseStart = now;
     }
 
-    public void EndDraw(Runtime runtime)
+    /// <param name="redrawn">Whether the scene was drawn again, rather than its last picture shown.</param>
+    public void EndDraw(Runtime runtime, bool redrawn)
     {
         drawNanoseconds += ThreadCpuClock.NowNanoseconds() - phaseStart;
         framesThisSecond++;
+        redrawnThisSecond += redrawn ? 1 : 0;
+        steadyRedrawn += redrawn && runFrames >= SettlingFrames ? 1 : 0;
         if (++runFrames == SettlingFrames)
         {
             steadyStartCpu = ThreadCpuClock.NowNanoseconds();
             steadyStartTime = Stopwatch.GetTimestamp();
+            steadyStartAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
 
         var now = Stopwatch.GetTimestamp();
@@ -81,9 +89,20 @@ public sealed class FrameFigures
         var seconds = Stopwatch.GetElapsedTime(steadyStartTime).TotalSeconds;
         var cpuMilliseconds = (ThreadCpuClock.NowNanoseconds() - steadyStartCpu) / 1e6;
         var clock = ThreadCpuClock.MeasuresCpu ? "CPU" : "elapsed";
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - steadyStartAllocated) / (double)steadyFrames;
         return string.Create(CultureInfo.InvariantCulture,
             $"Ran {runFrames} frames; after the first {SettlingFrames}: {steadyFrames / Math.Max(seconds, 1e-9):0.0} a second, " +
-            $"main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second.");
+            $"{steadyRedrawn} drawn anew, main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second, " +
+            $"{allocated:0.0} B allocated a frame.");
+    }
+
+    /// <summary>The process's resident memory now and at its peak, for the log at exit.</summary>
+    public static string MemorySummary()
+    {
+        using var process = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Resident memory at exit {process.WorkingSet64 / 1048576.0:0.0} MB, peak {process.PeakWorkingSet64 / 1048576.0:0.0} MB; " +
+            $"managed heap {GC.GetTotalMemory(forceFullCollection: false) / 1048576.0:0.0} MB after {GC.CollectionCount(2)} full collection(s).");
     }
 
     private void EndSecond(Runtime runtime, long now)
@@ -94,13 +113,14 @@ public sealed class FrameFigures
             var frames = Math.Max(framesThisSecond, 1);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - secondStartAllocated;
             Write(string.Create(CultureInfo.InvariantCulture,
-                $"{framesThisSecond / seconds:0} fps   update {updateNanoseconds / 1e6 / frames:0.00} ms   draw {drawNanoseconds / 1e6 / frames:0.00} ms   " +
+                $"{framesThisSecond / seconds:0} fps ({redrawnThisSecond} drawn anew)   update {updateNanoseconds / 1e6 / frames:0.00} ms   draw {drawNanoseconds / 1e6 / frames:0.00} ms   " +
                 $"awake bodies {runtime.Physics.AwakeBodyCount}   allocated {allocated:N0} B/s"));
         }
 
         secondStartTime = now;
         secondStartAllocated = GC.GetAllocatedBytesForCurrentThread();
         framesThisSecond = 0;
+        redrawnThisSecond = 0;
         updateNanoseconds = 0;
         drawNanoseconds = 0;
     }

@@ -47,13 +47,15 @@ public static class GameStartup
     }
 
     /// <summary>A runtime with the start scene loaded; nothing is left running when either fails.</summary>
-    public static Runtime CreateWithStartScene(string scene, RunLog log, string? contentFolder = null, int? stage = null)
+    /// <param name="phases">Where the steps' times go, when the start is being timed.</param>
+    public static Runtime CreateWithStartScene(string scene, RunLog log, string? contentFolder = null, int? stage = null, StartupPhases? phases = null)
     {
-        var runtime = CreateRuntime(log, contentFolder);
+        phases ??= new StartupPhases();
+        var runtime = phases.Measure("runtime", () => CreateRuntime(log, contentFolder));
         try
         {
             AdsManager.Instance.stageToLoad = stage ?? 0;
-            LoadStartScene(runtime, scene);
+            phases.Measure("start scene", () => LoadStartScene(runtime, scene));
             return runtime;
         }
         catch

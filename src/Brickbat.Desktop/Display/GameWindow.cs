@@ -59,10 +59,40 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself by sleeping; Raylib's own limiter spins for part of every frame.
         Raylib.SetTargetFPS(0);
-        canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        canvas = LoadCanvas();
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         // Filtering a repeating texture bleeds the canvas' top row into its bottom edge; clamp it instead.
         Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// The canvas as a colour texture alone: Raylib's render texture adds a depth buffer, 8 MB at this size, that
+    /// flat drawing never reads. Falls back to Raylib's own when the driver refuses it.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadCanvas()
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, Letterbox.CanvasWidth, Letterbox.CanvasHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer == 0 || texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D
+            {
+                Id = texture,
+                Width = Letterbox.CanvasWidth,
+                Height = Letterbox.CanvasHeight,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            },
+        };
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -123,8 +153,23 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether F3, which shows or hides the frame figures, went down since the last frame.</summary>
     public bool FrameFiguresKeyPressed { get; private set; }
 
-    /// <summary>Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.</summary>
-    public void DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)
+    /// <summary>
+    /// Draws the game, and <paramref name="figures"/> (null-terminated UTF-8) over it in window pixels when given.
+    /// The canvas is drawn again only when the game looks different; it is shown every frame. True when it was drawn.
+    /// </summary>
+    public bool DrawFrame(RaylibSceneRenderer renderer, Runtime runtime, ReadOnlySpan<byte> figures)
+    {
+        var redraw = renderer.Collect(runtime);
+        if (redraw)
+        {
+            DrawCanvas(renderer);
+        }
+
+        Present(figures);
+        return redraw;
+    }
+
+    private void DrawCanvas(RaylibSceneRenderer renderer)
     {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(CanvasClearColour);
@@ -133,10 +178,13 @@ public sealed class GameWindow : IDisposable
         // screenshot came out with holes. Colours blend as usual; the canvas stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        renderer.Draw(runtime);
+        renderer.Draw();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
+    private void Present(ReadOnlySpan<byte> figures)
+    {
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

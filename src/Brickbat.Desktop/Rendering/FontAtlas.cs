@@ -61,10 +61,12 @@ public sealed unsafe class FontAtlas
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GlyphSize, GlyphPadding, 0);
+        // The smaller sizes are made here too: generating them on the GPU made the first frame wait for them.
+        Raylib.ImageMipmaps(&atlas);
         return new FontAtlas(glyphs, recs, codepoints.Length, atlas);
     }
 
-    /// <summary>The font with its atlas uploaded as a texture (mipmapped for small sizes); once, on the main thread.</summary>
+    /// <summary>The font with its atlas and the atlas' smaller sizes uploaded as a texture; once, on the main thread.</summary>
     public Font Upload()
     {
         var font = new Font
@@ -78,7 +80,6 @@ public sealed unsafe class FontAtlas
         };
         Raylib.UnloadImage(atlas);
         atlas = default;
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

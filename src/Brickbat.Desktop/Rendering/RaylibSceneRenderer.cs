@@ -12,7 +12,8 @@ namespace Brickbat.Desktop.Rendering;
 
 /// <summary>
 /// Draws the running game's world and user interface into the current 1920x1080 render target: the sky, the world
-/// through the main camera (renderers by layer and order), then the screen canvases.
+/// through the main camera (renderers by layer and order), then the screen canvases. A frame that would look as
+/// the last one drawn is not drawn again: the target still holds it.
 /// </summary>
 public sealed class RaylibSceneRenderer
 {
@@ -33,6 +34,7 @@ public sealed class RaylibSceneRenderer
     private long drawnFrames;
     private bool patterned;
     private bool reducedMotion;
+    private ulong? drawnFingerprint;
 
     /// <param name="font">The font already being rasterised on a worker thread, if the host started it early.</param>
     public RaylibSceneRenderer(Task<FontAtlas?>? font = null)
@@ -41,11 +43,25 @@ public sealed class RaylibSceneRenderer
         widgets = new WidgetPainter(text);
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>Collects what the frame shows; false when that is what the target already holds, so nothing needs drawing.</summary>
+    public bool Collect(Runtime runtime)
     {
         text.Load(runtime.Options.ContentFolder);
         TakeOptions(runtime);
         drawList.Collect(runtime.Scenes);
+        var fingerprint = DrawFingerprint.Of(drawList);
+        if (fingerprint == drawnFingerprint)
+        {
+            return false;
+        }
+
+        drawnFingerprint = fingerprint;
+        return true;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered into the current render target.</summary>
+    public void Draw()
+    {
         var camera = drawList.Camera;
         Raylib.ClearBackground((camera?.backgroundColor ?? NoCamera).ToRaylib());
         // Sprites are authored in either winding and the y flip reverses them again: draw both faces.

@@ -24,6 +24,9 @@ public class SkeletonAnimation : Renderer
     private Bone[] bones = [];
     private PartPose[] parts = [];
 
+    /// <summary>Track 0's entry, kept between animations.</summary>
+    private TrackEntry? track;
+
     public TrackEntry? CurrentEntry { get; private set; }
 
     public IReadOnlyList<Bone> Bones
@@ -60,7 +63,16 @@ public class SkeletonAnimation : Renderer
                 $"'{SceneObject.Path}': animation {animation.Name} does not belong to skeleton {skeletonData?.Name ?? "(none)"}.", nameof(animation));
         }
 
-        CurrentEntry = new TrackEntry(animation, loop);
+        if (track is null)
+        {
+            track = new TrackEntry(animation, loop);
+        }
+        else
+        {
+            track.Restart(animation, loop);
+        }
+
+        CurrentEntry = track;
         ApplyPose();
         return CurrentEntry;
     }

@@ -1,15 +1,14 @@
 namespace Brickbat.Engine.Animation;
 
-/// <summary>An animation playing on a skeleton's track.</summary>
+/// <summary>
+/// An animation playing on a skeleton's track. The skeleton reuses its one entry for every animation set on it, so
+/// switching animations allocates nothing: an entry stands for the track, not for one setting of it.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(SkeletonAnimationClip animation, bool loop)
-    {
-        Animation = animation;
-        Loop = loop;
-    }
+    internal TrackEntry(SkeletonAnimationClip animation, bool loop) => Restart(animation, loop);
 
-    public SkeletonAnimationClip Animation { get; }
+    public SkeletonAnimationClip Animation { get; private set; } = null!;
 
     public bool Loop { get; set; }
 
@@ -38,6 +37,15 @@ public sealed class TrackEntry
 
             return Math.Clamp(TrackTime, 0f, duration);
         }
+    }
+
+    /// <summary>Plays <paramref name="animation"/> from its start at the entry's own speed.</summary>
+    internal void Restart(SkeletonAnimationClip animation, bool loop)
+    {
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0f;
     }
 
     /// <summary>Played through once (a looping entry keeps going).</summary>

@@ -31,9 +31,6 @@ public sealed class Helper : Component
     public bool canMove;
     public SkeletonAnimation? skeleton;
 
-    /// <summary>One rest at the end at a time: restarting it every frame there would freeze the end animation on its first pose.</summary>
-    private Sequence? resting;
-
     protected override void OnStart()
     {
         MoveToStart();
@@ -44,7 +41,7 @@ public sealed class Helper : Component
         }
 
         skeleton = GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
-        StartSequence(StartDelay());
+        StartSequence(Cycle());
     }
 
     protected override void OnFrame()
@@ -69,13 +66,8 @@ public sealed class Helper : Component
         if (Vector2.DistanceSquared(SceneObject.Position, end.Position) < ArrivedDistanceSquared)
         {
             canMove = false;
-            if (resting is not { IsRunning: true })
-            {
-                resting = StartSequence(Delay());
-            }
         }
     }
-
 
     private void MoveToStart()
     {
@@ -95,20 +87,21 @@ public sealed class Helper : Component
         }
     }
 
-    private IEnumerator<Wait> StartDelay()
+    /// <summary>The tutorial's one sequence for its whole life, so its rounds allocate nothing.</summary>
+    private IEnumerator<Wait> Cycle()
     {
+        var arrived = Wait.Until(() => !canMove);
         Play(startAnim);
         yield return Wait.Seconds(StartPause);
-        canMove = true;
-    }
-
-    private IEnumerator<Wait> Delay()
-    {
-        Play(endAnim);
-        yield return Wait.Seconds(EndPause);
-        MoveToStart();
-        Play(startAnim);
-        yield return Wait.Seconds(RestartPause);
-        canMove = true;
+        while (true)
+        {
+            canMove = true;
+            yield return arrived;
+            Play(endAnim);
+            yield return Wait.Seconds(EndPause);
+            MoveToStart();
+            Play(startAnim);
+            yield return Wait.Seconds(RestartPause);
+        }
     }
 }

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Brickbat.Bench;
+
+/// <summary>
+/// The game's start against a bare Raylib-cs window's, both Release executables under Xvfb, in interleaved rounds
+/// so the machine's drifts weigh on every side: time to the first frame on screen and resident memory (peak, and at
+/// exit after a couple of seconds), on a warm data folder (the sound cache filled) and on an empty one. The game
+/// runs as published (compiled ahead) and as built (compiled on first call); with BRICKBAT_STARTUP_BASELINE naming
+/// another checkout of the repository, that revision's game runs alongside, built the same way.
+/// </summary>
+internal static partial class StartupBench
+{
+    private const int Rounds = 5;
+    private const int Frames = 120;
+    private const string BaselineVariable = "BRICKBAT_STARTUP_BASELINE";
+    private static readonly string Desktop = Path.Combine("src", "Brickbat.Desktop");
+
+    public static void Run()
+    {
+        if (!BenchProcess.CanRunWindows("start-up"))
+        {
+            return;
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("brickbat-startupbench-").FullName;
+        try
+        {
+            var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
+            var jitted = BenchProcess.Build(Desktop, "Brickbat", Path.Combine(scratch, "built"));
+            var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
+            var warm = Path.Combine(scratch, "warm");
+            _ = RunGame(game, warm); // fills the sound cache
+            var sides = new List<(string Label, Func<int, string> Start)>
+            {
+                ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
+                ("menu, warm folder", _ => RunGame(game, warm)),
+                ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
+                ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
+                ("menu, warm, as built", _ => RunGame(jitted, warm)),
+            };
+            if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
+            {
+                var before = BenchProcess.Build(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
+                sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
+                sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
+            }
+
+            var starts = sides.Select(_ => new List<Start>()).ToArray();
+            for (var round = 0; round < Rounds; round++)
+            {
+                for (var side = 0; side < sides.Count; side++)
+                {
+                    starts[side].Add(Start.Read(sides[side].Start(round)));
+                }
+            }
+
+            Report(sides.Select(side => side.Label).ToArray(), starts);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static string RunGame(string game, string data, string? scene = null) =>
+        BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{Frames}", "--data-dir", data]);
+
+    private static void Report(string[] labels, List<Start>[] starts)
+    {
+        Console.WriteLine($"start-up: Release under Xvfb, {Rounds} interleaved rounds, {Frames} frames a run; medians (max), ratio to the bare window");
+        Console.WriteLine($"  {"",-24}{"first frame s",-24}{"peak RSS MB",-24}{"RSS at exit MB",-24}full GCs");
+        var baseline = starts[0];
+        for (var side = 0; side < labels.Length; side++)
+        {
+            var runs = starts[side];
+            Console.WriteLine($"  {labels[side],-24}" +
+                Column(runs, baseline, start => start.FirstFrameSeconds, "0.000") +
+                Column(runs, baseline, start => start.PeakMegabytes, "0") +
+                Column(runs, baseline, start => start.ExitMegabytes, "0") +
+                (runs[0].FullCollections is null ? "-" : Median(runs.Select(start => (double)start.FullCollections!.Value)).ToString("0", CultureInfo.InvariantCulture)));
+        }
+    }
+
+    private static string Column(List<Start> runs, List<Start> baseline, Func<Start, double> figure, string format)
+    {
+        var median = Median(runs.Select(figure));
+        if (double.IsNaN(median))
+        {
+            return $"{"-",-24}";
+        }
+
+        var ratio = median / Median(baseline.Select(figure));
+        var text = string.Create(CultureInfo.InvariantCulture, $"{median.ToString(format, CultureInfo.InvariantCulture)} ({runs.Max(figure).ToString(format, CultureInfo.InvariantCulture)}) x{ratio:0.00}");
+        return $"{text,-24}";
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>One start's figures, from the lines it printed.</summary>
+    private sealed record Start(double FirstFrameSeconds, double PeakMegabytes, double ExitMegabytes, int? FullCollections)
+    {
+        public static Start Read(string output)
+        {
+            var first = FirstFrame().Match(output);
+            var memory = Memory().Match(output);
+            if (!first.Success)
+            {
+                throw new InvalidOperationException($"no first frame in the output: {output}");
+            }
+
+            // An older revision may not report its memory.
+            var collections = memory.Groups["full"].Success ? int.Parse(memory.Groups["full"].Value, CultureInfo.InvariantCulture) : (int?)null;
+            return new Start(Number(first, "seconds"), Number(memory, "peak"), Number(memory, "exit"), collections);
+        }
+
+        private static double Number(Match match, string group) =>
+            match.Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
+    [GeneratedRegex(@"First frame on screen (?<seconds>[\d.]+) s")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"Resident memory at exit (?<exit>[\d.]+) MB, peak (?<peak>[\d.]+) MB(; managed heap [\d.]+ MB after (?<full>\d+) full)?")]
+    private static partial Regex Memory();
+}

@@ -1,0 +1,36 @@
+using Brickbat.Game.Proving;
+using Brickbat.Game.Tests.Proving;
+
+namespace Brickbat.Game.Tests.LevelFlow;
+
+/// <summary>
+/// A level waiting for the player allocates nothing a frame: bandits switching between idle and laughing, the
+/// tutorial hand's rounds and the clouds all run on what they already hold.
+/// </summary>
+public sealed class SteadyFrameAllocationTests
+{
+    private const int SettleFrames = 600;
+    private const int MeasuredFrames = 600;
+
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level5")]
+    public void ALevelAtRestAllocatesNothingAFrame(string scene)
+    {
+        using var host = new ProvingHost(ProvingFixture.ContentFolder);
+        var session = LevelSession.Open(host, scene, []);
+        Assert.True(session.RunUntilStagePlayable(1, SettleFrames));
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            session.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            session.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
