@@ -156,6 +156,8 @@ ui = obj(UI, [{"type": "Canvas"}], [
     *shadowed("Title", "BRICKBAT", 140, rect((0.5, 1), (0, -400), (1200, 160), (0.5, 1)), "#FFF4D6", "#7A2E20", 7),
     label("Tagline", "Knock the bandits off their towers", 42, rect((0.5, 1), (0, -560), (1200, 56), (0.5, 1)), "#1B3A5C"),
     text_button("PlayButton", rect((0.5, 0), (0, 290), (460, 150), (0.5, 0)), *GREEN, "PLAY", [menu_calls("OpenLevels")], icon="menus/IconPlay", size=80, focus=True),
+    text_button("CreateButton", rect((0.5, 0), (390, 305), (260, 120), (0.5, 0)), *ORANGE, "Create", [(at("CreateButton"), "EditorOpener", "Open")],
+                size=48, extra=[{"type": "EditorOpener"}]),
     obj("ScorePanel", [rect((0, 1), (40, -40), (440, 120), (0, 1)), {"type": "Panel", "color": "#1B2536C8", "cornerRadius": 30, "outlineColor": "#FFFFFF40", "outlineWidth": 3}], [
         image("Coin", "menus/Coin", rect((0, 0.5), (70, 0), (84, 84))),
         label("Caption", "Total score", 30, rect((0, 1), (130, -14), (300, 36), (0, 1)), "#C9D3E0", "Left"),

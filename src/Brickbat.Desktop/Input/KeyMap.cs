@@ -28,6 +28,14 @@ public static class KeyMap
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Backspace, Key.Delete),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.P, Key.P),
     ];
 
     /// <summary>The game's key for a window key, or <see cref="Key.None"/>.</summary>

@@ -73,9 +73,21 @@ public sealed class ContentLibrary : ISceneSource
             return null;
         }
 
+        return BuildDocument(() => ContentDocument.Load(path, file), file);
+    }
+
+    /// <summary>
+    /// The detached, fully bound roots of a scene held in memory (a level made in the game), named
+    /// <paramref name="file"/> in errors; a <see cref="ContentException"/> when it does not build.
+    /// </summary>
+    public IReadOnlyList<SceneObject> BuildFromText(ReadOnlyMemory<byte> utf8, string file) =>
+        BuildDocument(() => ContentDocument.FromBytes(utf8, file), file);
+
+    private List<SceneObject> BuildDocument(Func<ContentDocument> read, string file)
+    {
         return InSession(active =>
         {
-            using var document = ContentDocument.Load(path, file);
+            using var document = read();
             var builder = new ObjectBuilder(this, active, file);
             var roots = builder.BuildScene(document.Root);
             builder.ResolveReferences(ObjectPaths.ForScene(roots));

@@ -27,5 +27,15 @@ public enum Key
     Space = 1 << 12,
     Enter = 1 << 13,
 
+    /// <summary>Delete or Backspace: removes the piece in hand in the level editor.</summary>
+    Delete = 1 << 14,
+
+    /// <summary>Either control key, for the editor's Ctrl+Z, Ctrl+Y and Ctrl+S.</summary>
+    Control = 1 << 15,
+    Z = 1 << 16,
+    Y = 1 << 17,
+    S = 1 << 18,
+    P = 1 << 19,
+
     Arrows = Left | Right | Up | Down,
 }

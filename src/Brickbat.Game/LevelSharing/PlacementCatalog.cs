@@ -24,6 +24,9 @@ internal static class PlacementCatalog
 
     public static PlacementKind? Find(string template) => Kinds.GetValueOrDefault(template);
 
+    /// <summary>The templates a stage's pieces may be, in the catalogue's order: what the level editor offers.</summary>
+    public static IEnumerable<string> Pieces() => Kinds.Where(kind => kind.Value.Area == Area.Playfield).Select(kind => kind.Key);
+
     private static Dictionary<string, PlacementKind> Build()
     {
         var kinds = new Dictionary<string, PlacementKind>(StringComparer.Ordinal);
