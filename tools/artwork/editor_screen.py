@@ -1,4 +1,4 @@
-"""Lays out the level editor's scene: the stage under a frozen camera, the palette, the toolbar and the status bar."""
+"""Lays out the level editor's scene: the stage being built, the palette, the toolbar and the status bar."""
 import os
 
 from menu_widgets import *
@@ -26,37 +26,36 @@ def word_tool(name, x, width, color, text, method):
     return text_button(name, rect((1, 0.5), (x, 0), (width, 76)), *color, text, editor_calls(method), size=30)
 
 def stage_tab(number):
-    return button("Stage" + str(number), rect((0, 0.5), (250 + number * 86, 0), (74, 74)), "#2C3E5A", "#FFFFFF50",
+    return button("Stage" + str(number), rect((0, 0.5), (280 + number * 86, 0), (74, 74)), "#2C3E5A", "#FFFFFF50",
                   editor_calls("PickStage", str(number)), [label("Caption", str(number), 42, FULL, "#FFFFFF")], radius=20)
 
 def stock(index, name, sprite):
-    x = 700 + index * 200
-    return obj(name, [rect((0, 0.5), (x, 0), (190, 80)), {"type": "Panel", "color": "#0B122099", "cornerRadius": 20, "raycastTarget": False}], [
-        image("Icon", sprite, rect((0, 0.5), (34, 0), (52, 52))),
-        button("Less", rect((0, 0.5), (86, 0), (44, 56)), "#3A4556", "#FFFFFF40", editor_calls("StockDown", str(index)),
-               [label("Caption", "-", 40, FULL, "#FFFFFF")], radius=14),
-        label("Count", "0", 40, rect((0, 0.5), (128, 0), (40, 60)), "#FFE08A"),
-        button("More", rect((0, 0.5), (168, 0), (44, 56)), "#3A4556", "#FFFFFF40", editor_calls("StockUp", str(index)),
-               [label("Caption", "+", 40, FULL, "#FFFFFF")], radius=14)])
+    return obj(name, [rect((0, 0), (10 + index * 122, 10), (116, 96), (0, 0)), {"type": "Panel", "color": "#0B122099", "cornerRadius": 18, "raycastTarget": False}], [
+        image("Icon", sprite, rect((0, 1), (30, -28), (44, 44))),
+        label("Count", "0", 40, rect((1, 1), (-30, -28), (50, 48)), "#FFE08A"),
+        button("Less", rect((0, 0), (30, 22), (48, 34)), "#3A4556", "#FFFFFF40", editor_calls("StockDown", str(index)),
+               [label("Caption", "-", 34, FULL, "#FFFFFF")], radius=12),
+        button("More", rect((1, 0), (-30, 22), (48, 34)), "#3A4556", "#FFFFFF40", editor_calls("StockUp", str(index)),
+               [label("Caption", "+", 34, FULL, "#FFFFFF")], radius=12)])
 
 top = bar("Toolbar", rect((0, 1), (16, -12), (-32, 112), (0, 1), anchor_max=(1, 1)), [
     *shadowed("Title", "CREATE", 56, rect((0, 0.5), (30, 0), (260, 80), (0, 0.5)), "#FFF4D6", "#C8553D", 4),
-    label("StageCaption", "Stage", 26, rect((0, 1), (422, -4), (260, 30), (0.5, 1)), "#C9D3E0"),
+    label("StageCaption", "Stage", 24, rect((0, 0.5), (700, 0), (250, 40)), "#C9D3E0"),
     *[stage_tab(n) for n in (1, 2, 3)],
-    button("District", rect((0, 0.5), (600, 0), (160, 74)), "#3C8D5A", "#235A37", editor_calls("NextDistrict"),
+    button("District", rect((0, 0.5), (930, 0), (170, 74)), "#3C8D5A", "#235A37", editor_calls("NextDistrict"),
            [label("Caption", "Office", 32, FULL, "#FFFFFF")], radius=20),
-    *[stock(i, name, sprite) for i, (name, sprite) in enumerate(KINDS)],
-    tool("Undo", -700, GREY, "menus/IconRestart", "Undo", None),
-    word_tool("Redo", -610, 96, GREY, "Redo", "Redo"),
-    word_tool("Rotate", -500, 110, BLUE, "Turn", "RotateRight"),
-    tool("Delete", -410, RED, "menus/IconTrash", "DeleteSelected", None),
-    text_button("Play", rect((1, 0.5), (-290, 0), (150, 76)), *GREEN, "Play", editor_calls("TestPlay"), icon="menus/IconPlay", size=34),
-    word_tool("Save", -160, 110, GOLD, "Save", "Save"),
-    tool("Back", -60, GREY, "menus/IconHome", "Leave", None),
+    word_tool("Undo", -760, 110, GREY, "Undo", "Undo"),
+    word_tool("Redo", -640, 110, GREY, "Redo", "Redo"),
+    word_tool("Rotate", -520, 110, BLUE, "Turn", "RotateRight"),
+    tool("Delete", -420, RED, "menus/IconTrash", "DeleteSelected", None),
+    text_button("Play", rect((1, 0.5), (-295, 0), (150, 76)), *GREEN, "Play", editor_calls("TestPlay"), icon="menus/IconPlay", size=34),
+    word_tool("Save", -160, 100, GOLD, "Save", "Save"),
+    tool("Back", -62, GREY, "menus/IconHome", "Leave", None),
 ])
 
-palette = bar("Palette", rect((0, 1), (16, -140), (6 * 82 + 8, 9 * 82 + 60), (0, 1)), [
-    label("Caption", "Drag a piece into the stage", 28, rect((0, 0), (20, 10), (460, 40), (0, 0)), "#C9D3E0", "Left")])
+palette = bar("Palette", rect((0, 1), (16, -136), (7 * 82 + 6, 7 * 82 + 6 + 150), (0, 1)), [
+    label("StockCaption", "Throws per stage", 26, rect((0, 0), (16, 110), (460, 34), (0, 0)), "#C9D3E0", "Left"),
+    *[stock(i, name, sprite) for i, (name, sprite) in enumerate(KINDS)]])
 palette["components"].append({"type": "EditorPalette", "editor": "Editor"})
 
 hints = "Drag a piece in  ·  R turn (Shift+R 15°)  ·  Del remove  ·  Ctrl+Z / Ctrl+Y  ·  1-3 stage  ·  P play  ·  Ctrl+S save  ·  Esc back"
@@ -75,15 +74,14 @@ world = [
     {"name": "Ground", "layer": "Level", "tag": "Level",
      "components": [{"type": "RigidBody", "bodyType": "Static"}, {"type": "SpriteRenderer", "sprite": "level/Ground", "orderInLayer": -10},
                     {"type": "BoxCollider", "size": [70, 6], "offset": [0, -3], "friction": 0.8}]},
-    {"name": "Hero", "position": [-7, 0], "components": [{"type": "SpriteRenderer", "sprite": "level/Plinth", "orderInLayer": 1}]},
     obj("Pieces"),
     obj("Editor", [{"type": "LevelEditor", "palette": at("Palette"), "pieces": "Pieces", "backdrops": "Backdrops",
                     "stageLabel": at("Toolbar/StageCaption"), "districtLabel": at("Toolbar/District/Caption"), "status": at("StatusBar/Status"),
-                    "stockLabels": [at("Toolbar/" + name + "/Count") for name, _ in KINDS],
+                    "stockLabels": [at("Palette/" + name + "/Count") for name, _ in KINDS],
                     "stageTabs": [at("Toolbar/Stage" + str(n)) for n in (1, 2, 3)]}]),
     {"template": "SoundBank"},
     ui,
 ]
 
-write(C + 'scenes/Editor.json', '// The level editor, opened by "Create" on the main menu: the stage being built, frozen, under its palette and tools.',
+write(C + 'scenes/Editor.json', '// The level editor, opened by "Create" on the main menu: the stage being built under its palette and tools.',
       {"objects": world})

@@ -13,7 +13,7 @@ namespace Brickbat.Game.Editor;
 /// </summary>
 public sealed class EditorPalette : Component
 {
-    public const int Columns = 6;
+    public const int Columns = 7;
     public const float Chip = 76f;
     public const float Gap = 6f;
 
@@ -80,8 +80,8 @@ public sealed class EditorPalette : Component
             var caption = SceneObject.Create("Caption", chip);
             caption.AddComponent<UiRect>().sizeDelta = new Vector2(Chip - 8, Chip - 8);
             var label = caption.AddComponent<TextLabel>();
-            label.text = ShortName(template);
-            label.fontSize = 18;
+            label.text = Spaced(ShortName(template));
+            label.fontSize = 17;
             label.raycastTarget = false;
         }
     }
@@ -90,6 +90,9 @@ public sealed class EditorPalette : Component
         Runtime.Current.Content.GetTemplate(template).Root.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.sprite;
 
     private static string ShortName(string template) => template[(template.IndexOf('/', StringComparison.Ordinal) + 1)..];
+
+    // "ExplosiveBandit" reads as two lines in a chip.
+    private static string Spaced(string name) => string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? "\n" + c : c.ToString()));
 
     private static int Group(string template) => EditorLevelFile.ContainerOf(template) switch
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Input;
+using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
@@ -11,8 +12,8 @@ using Brickbat.Game.Menus;
 namespace Brickbat.Game.Editor;
 
 /// <summary>
-/// The editor's screen over the session's document: shows the picked stage's pieces as the real templates, frozen
-/// (time stands still here), and turns the pointer, the keys and the toolbar into edits. The document is the truth;
+/// The editor's screen over the session's document: shows the picked stage's pieces as the real templates, pinned in
+/// place, and turns the pointer, the keys and the toolbar into edits. The document is the truth;
 /// the view is rebuilt from it whenever it changes.
 /// </summary>
 public sealed class LevelEditor : Component, IBackHandler
@@ -111,8 +112,7 @@ public sealed class LevelEditor : Component, IBackHandler
 
     protected override void OnCreate()
     {
-        // Pieces stand where they are put: nothing falls or moves until a test-play.
-        Time.TimeScale = 0f;
+        Time.TimeScale = 1f;
         Say("Drag pieces from the palette into the stage.");
     }
 
@@ -175,7 +175,7 @@ public sealed class LevelEditor : Component, IBackHandler
         if (draggedTemplate is null && palette?.Pressed() is { } template && !InPalette(pointer.Position))
         {
             draggedTemplate = template;
-            ghost = Runtime.Current.Content.GetTemplate(template).Instantiate(WorldAt(pointer.Position), pieces);
+            ghost = Pin(Runtime.Current.Content.GetTemplate(template).Instantiate(WorldAt(pointer.Position), pieces));
         }
 
         if (draggedTemplate is null || ghost is null)
@@ -244,7 +244,7 @@ public sealed class LevelEditor : Component, IBackHandler
         for (var i = 0; i < stagePieces.Count; i++)
         {
             var piece = stagePieces[i];
-            var view = Runtime.Current.Content.GetTemplate(piece.Template).Instantiate(new Vector2((float)piece.X, (float)piece.Y), pieces, (float)piece.Rotation);
+            var view = Pin(Runtime.Current.Content.GetTemplate(piece.Template).Instantiate(new Vector2((float)piece.X, (float)piece.Y), pieces, (float)piece.Rotation));
             if (i == Session.Selected)
             {
                 Tint(view, HeldTint);
@@ -261,7 +261,7 @@ public sealed class LevelEditor : Component, IBackHandler
 
     private void ShowFrame(EditorLevel level)
     {
-        stageLabel?.SetText($"Stage {Session.Stage} of {EditorLevel.StageCount} · {level.Stage(Session.Stage).Count} pieces");
+        stageLabel?.SetText($"Stage {Session.Stage} · {level.Stage(Session.Stage).Count} pieces");
         districtLabel?.SetText(level.District.ToString());
         for (var i = 0; i < stockLabels.Count && i < level.Stock.Length; i++)
         {
@@ -318,6 +318,17 @@ public sealed class LevelEditor : Component, IBackHandler
     private static Vector2 WorldAt(Vector2 pointer) => Camera.Main is { } camera ? camera.ScreenToWorld(pointer) : pointer;
 
     private static Vector2 Snapped(Vector2 world) => new((float)GridSnap.Snap(world.X), (float)GridSnap.Snap(world.Y));
+
+    // Pieces stand where they are put and touch nothing until a test-play, while bandits still breathe: every body static.
+    private static SceneObject Pin(SceneObject view)
+    {
+        foreach (var body in view.GetComponentsInChildren<RigidBody>(includeInactive: true))
+        {
+            body.bodyType = BodyType.Static;
+        }
+
+        return view;
+    }
 
     private static void Tint(SceneObject view, Color tint)
     {
