@@ -15,6 +15,9 @@ internal sealed class WidgetPainter
     /// <summary>Canvas pixels the focus ring stands off its control, and its two bands' widths.</summary>
     private const float FocusGap = 8f;
     private const float FocusWidth = 6f;
+
+    /// <summary>How far a label's shadow falls, as a share of its font size.</summary>
+    private const float ShadowOffset = 0.045f;
     private static readonly Color FocusOuter = new(0.08f, 0.08f, 0.1f, 0.9f);
     private static readonly Color FocusInner = new(1f, 0.9f, 0.2f);
     private static readonly Color SliderTrackInset = new(1f, 1f, 1f, 0.12f);
@@ -193,7 +196,16 @@ internal sealed class WidgetPainter
             return;
         }
 
-        text.Draw(label, ToTarget(label.Rect, toTarget), label.fontSize * ScaleOf(toTarget), TextScale, color);
+        var box = ToTarget(label.Rect, toTarget);
+        var size = label.fontSize * ScaleOf(toTarget);
+        if (label.shadowColor.A > 0f)
+        {
+            var offset = size * ShadowOffset;
+            var shadow = label.shadowColor.WithAlpha(label.shadowColor.A * label.DrawColor.A).ToRaylib();
+            text.Draw(label, box with { X = box.X + offset, Y = box.Y + offset }, size, TextScale, shadow);
+        }
+
+        text.Draw(label, box, size, TextScale, color);
     }
 
     private static void DrawSlider(Slider slider, Matrix3x2 toTarget)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickbat.Engine.Rendering;
 
 namespace Brickbat.Engine.Ui;
 
@@ -24,6 +25,9 @@ public sealed class TextLabel : Widget
     /// <summary>Height of a line in canvas pixels.</summary>
     public float fontSize = 48f;
     public TextAlignment alignment = TextAlignment.Center;
+
+    /// <summary>A drop shadow under the text, fading with it; clear for none. Keeps light text readable on a light sky.</summary>
+    public Color shadowColor = Color.White.WithAlpha(0f);
 
     private char[] buffer = [];
     private int length;
