@@ -53,8 +53,14 @@ internal sealed class ContentDocument : IDisposable
             throw new ContentException(file, "", "", $"cannot read the file: {error.Message}", error);
         }
 
-        var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-        return new ContentDocument(file, bytes.AsMemory(start));
+        return FromBytes(bytes, file);
+    }
+
+    /// <summary>Parses JSON held in memory, named <paramref name="file"/> in its errors; malformed JSON is a <see cref="ContentException"/>.</summary>
+    public static ContentDocument FromBytes(ReadOnlyMemory<byte> bytes, string file)
+    {
+        var start = bytes.Span.StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        return new ContentDocument(file, bytes[start..]);
     }
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];

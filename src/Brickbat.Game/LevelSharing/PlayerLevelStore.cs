@@ -25,6 +25,9 @@ public sealed class PlayerLevelStore(string dataFolder)
                 .ToList()
             : [];
 
+    /// <summary>Whether a level of that name is stored.</summary>
+    public bool Contains(string name) => LevelName.Sanitise(name) is { } clean && File.Exists(PathOf(clean));
+
     /// <summary>Writes the level under its sanitised name, replacing one of that name; returns the name used.</summary>
     public string Save(string name, LevelDocument level)
     {
