@@ -226,7 +226,7 @@ mine_calls = lambda m, arg=None: (MINE, "MyLevelsPage", m) + ((arg,) if arg is n
 mine_rows, mine_row_paths = [], []
 for r_i in range(MINE_ROWS):
     row = "Row%d" % r_i
-    mine_rows.append(obj(row, [rect((0, 1), (940, -330 - r_i * 130), (880, 116), (0, 1)),
+    mine_rows.append(obj(row, [rect((0, 1), (940, -396 - r_i * 126), (880, 112), (0, 1)),
                                {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 30, "outlineColor": "#7A4A24", "outlineWidth": 4, "raycastTarget": False}], [
         label("Name", "", 40, rect((0, 0.5), (30, 12), (330, 56), (0, 0.5)), "#4A2C17", "Left"),
         label("Score", "", 30, rect((0, 0.5), (30, -28), (330, 40), (0, 0.5)), "#8A6A4A", "Left"),
@@ -235,7 +235,8 @@ for r_i in range(MINE_ROWS):
         text_button("Share", rect((1, 0.5), (-24, 0), (160, 84), (1, 0.5)), *BLUE, "Share", [mine_calls("Share", str(r_i))], size=40)]))
     mine_row_paths.append(MINE + "/" + row)
 pages.append(obj("Mine", [FULL, {"type": "MyLevelsPage", "rows": mine_row_paths, "emptyText": MINE + "/Empty", "pageText": MINE + "/PageText",
-                                 "shareText": MINE + "/Board/ShareText", "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"}], [
+                                 "shareText": MINE + "/Board/ShareText",
+                                 "previous": MINE + "/Previous", "next": MINE + "/Next", "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"}], [
     obj("TabGlow", [rect((0.5, 1), (TAB_X[3], -200), (330, 112), (0.5, 1)),
                     {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 34, "outlineColor": MINE_COLOR, "outlineWidth": 8, "raycastTarget": False}]),
     obj("Board", [rect((0, 0), (60, 60), (800, 640), (0, 0)), {"type": "Panel", "color": "#FFF6E6E0", "cornerRadius": 40, "outlineColor": "#7A4A24", "outlineWidth": 6}], [

@@ -18,6 +18,10 @@ public sealed class MyLevelsPage : Component
     public TextLabel? emptyText;
     public TextLabel? pageText;
     public TextLabel? shareText;
+
+    /// <summary>The page turns, shown only when there is more than one page.</summary>
+    public SceneObject? previous;
+    public SceneObject? next;
     public Sprite? zeroStars;
     public Sprite? threeStars;
 
@@ -120,7 +124,9 @@ public sealed class MyLevelsPage : Component
         }
 
         emptyText?.SceneObject.SetActive(_levels.Count == 0);
-        pageText?.text = _levels.Count > rows.Length
+        previous?.SetActive(LastPage() > 0);
+        next?.SetActive(LastPage() > 0);
+        pageText?.text = LastPage() > 0
             ? string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {LastPage() + 1}")
             : "";
     }
