@@ -34,6 +34,11 @@ public static class Program
             return LevelCodeCommand.PrintCode(levelFile);
         }
 
+        if (options.ShareLevel is { } shared)
+        {
+            return LevelCodeCommand.Share(shared, options.DataDirectory, options.Workers);
+        }
+
         if (options.LevelFromCode is { } code)
         {
             return LevelCodeCommand.Import(code, options.DataDirectory, options.Workers);

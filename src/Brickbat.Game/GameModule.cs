@@ -1,5 +1,6 @@
 using Brickbat.Engine.Hosting;
 using Brickbat.Game.Core;
+using Brickbat.Game.LevelSharing;
 using Brickbat.Game.Menus;
 using Brickbat.Game.World;
 
@@ -15,5 +16,6 @@ public static class GameModule
         runtime.Content.RegisterComponents(typeof(GameModule).Assembly);
         BlockMaterials.Register(runtime.Content);
         MenuKeys.Install(runtime);
+        PlayerLevelScenes.Install(runtime);
     }
 }

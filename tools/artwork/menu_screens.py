@@ -193,6 +193,7 @@ districts = [("Office", "office", "DistrictOffice", [1, 2, 3], "#2F7FD1"),
              ("Shop", "shop", "DistrictShop", [4, 5, 6], "#E0A320"),
              ("Factory", "factory", "DistrictFactory", [7, 8, 9, 10, 11], "#C8553D")]
 pages, tabs, button_paths, star_paths = [], [], [], []
+TAB_X = [-540, -180, 180, 540]
 for t, (title, field, picture, levels, color) in enumerate(districts):
     tiles = []
     rows = [levels] if len(levels) <= 3 else [levels[:3], levels[3:]]
@@ -209,7 +210,7 @@ for t, (title, field, picture, levels, color) in enumerate(districts):
             button_paths.append("Ui/Pages/%s/%s" % (title, name)); star_paths.append("Ui/Pages/%s/%sStars" % (title, name))
     first, last = levels[0], levels[-1]
     pages.append(obj(title, [FULL], [
-        obj("TabGlow", [rect((0.5, 1), (-360 + t * 360, -200), (330, 112), (0.5, 1)),
+        obj("TabGlow", [rect((0.5, 1), (TAB_X[t], -200), (330, 112), (0.5, 1)),
                         {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 34, "outlineColor": color, "outlineWidth": 8, "raycastTarget": False}]),
         obj("Board", [rect((0, 0), (60, 60), (800, 640), (0, 0)), {"type": "Panel", "color": "#FFF6E6E0", "cornerRadius": 40, "outlineColor": "#7A4A24", "outlineWidth": 6}], [
             image("Picture", "menus/" + picture, rect((0.5, 0.5), (0, 40), (640, 440))),
@@ -217,8 +218,42 @@ for t, (title, field, picture, levels, color) in enumerate(districts):
             label("Levels", "Levels %d to %d" % (first, last), 36, rect((0.5, 0), (0, 28), (700, 44), (0.5, 0)), "#8A6A4A")]),
         obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
         *tiles]))
-    tabs.append(text_button(title + "Tab", rect((0.5, 1), (-360 + t * 360, -210), (300, 92), (0.5, 1)), color, "#00000055", title,
+    tabs.append(text_button(title + "Tab", rect((0.5, 1), (TAB_X[t], -210), (300, 92), (0.5, 1)), color, "#00000055", title,
                             [("LevelMenu", "LevelMenu", "Open" + title)], size=46))
+
+# The player's own levels: a page of rows filled from DATA/levels by MyLevelsPage, played as "My:NAME" scenes.
+MINE_ROWS, MINE_COLOR = 4, "#3C8D5A"
+MINE = "Ui/Pages/Mine"
+mine_calls = lambda m, arg=None: (MINE, "MyLevelsPage", m) + ((arg,) if arg is not None else ())
+mine_rows, mine_row_paths = [], []
+for r_i in range(MINE_ROWS):
+    row = "Row%d" % r_i
+    mine_rows.append(obj(row, [rect((0, 1), (940, -396 - r_i * 126), (880, 112), (0, 1)),
+                               {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 30, "outlineColor": "#7A4A24", "outlineWidth": 4, "raycastTarget": False}], [
+        label("Name", "", 40, rect((0, 0.5), (30, 12), (330, 56), (0, 0.5)), "#4A2C17", "Left"),
+        label("Score", "", 30, rect((0, 0.5), (30, -28), (330, 40), (0, 0.5)), "#8A6A4A", "Left"),
+        image("Stars", "menus/StarsZero", rect((0, 0.5), (450, 0), (170, 64))),
+        text_button("Play", rect((1, 0.5), (-200, 0), (150, 84), (1, 0.5)), *GREEN, "Play", [mine_calls("Play", str(r_i))], size=40),
+        text_button("Share", rect((1, 0.5), (-24, 0), (160, 84), (1, 0.5)), *BLUE, "Share", [mine_calls("Share", str(r_i))], size=40)]))
+    mine_row_paths.append(MINE + "/" + row)
+pages.append(obj("Mine", [FULL, {"type": "MyLevelsPage", "rows": mine_row_paths, "emptyText": MINE + "/Empty", "pageText": MINE + "/PageText",
+                                 "shareText": MINE + "/Board/ShareText",
+                                 "previous": MINE + "/Previous", "next": MINE + "/Next", "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"}], [
+    obj("TabGlow", [rect((0.5, 1), (TAB_X[3], -200), (330, 112), (0.5, 1)),
+                    {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 34, "outlineColor": MINE_COLOR, "outlineWidth": 8, "raycastTarget": False}]),
+    obj("Board", [rect((0, 0), (60, 60), (800, 640), (0, 0)), {"type": "Panel", "color": "#FFF6E6E0", "cornerRadius": 40, "outlineColor": "#7A4A24", "outlineWidth": 6}], [
+        label("Name", "My levels", 64, rect((0.5, 1), (0, -70), (700, 80), (0.5, 1)), "#4A2C17"),
+        label("About", "Levels you built or were sent.\nEvery one is proven winnable\nbefore it is shared.", 38, rect((0.5, 0.5), (0, 20), (700, 200)), "#8A6A4A"),
+        label("ShareText", "", 32, rect((0.5, 0), (0, 40), (740, 130), (0.5, 0)), "#2B7A3F")]),
+    obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
+    *mine_rows,
+    label("Empty", "No levels of your own yet.\nA code a friend sends you:\nbrickbat --level-from-code CODE", 40, rect((0, 0), (1380, 380), (900, 300)), "#FFF4D6"),
+    text_button("Previous", rect((0, 0), (1080, 110), (96, 96)), *GREY, "<", [mine_calls("PreviousPage")]),
+    label("PageText", "", 36, rect((0, 0), (1380, 110), (300, 60)), "#FFF4D6"),
+    # Shown only when opened, so that on the screen's first frame it covers no district's level.
+    text_button("Next", rect((0, 0), (1680, 110), (96, 96)), *GREY, ">", [mine_calls("NextPage")])], active=False))
+tabs.append(text_button("MineTab", rect((0.5, 1), (TAB_X[3], -210), (300, 92), (0.5, 1)), MINE_COLOR, "#00000055", "My levels",
+                        [("LevelMenu", "LevelMenu", "OpenMine")], size=42))
 
 level_ui = obj(UI, [{"type": "Canvas"}], [
     obj("Pages", [FULL], pages),
@@ -231,13 +266,14 @@ level_ui = obj(UI, [{"type": "Canvas"}], [
 level_scene = [
     {"name": "Camera", "position": [0, 4.6], "components": [{"type": "Camera", "orthographicSize": 5.4, "backgroundColor": "#9ED4EE"}]},
     {"name": "Backdrop", "template": "BackdropShop", "set": {"BackGround": {"player": "Camera"}}},
-    obj("LevelMenu", [{"type": "LevelMenu", "office": "Ui/Pages/Office", "shop": "Ui/Pages/Shop", "factory": "Ui/Pages/Factory",
+    obj("LevelMenu", [{"type": "LevelMenu", "office": "Ui/Pages/Office", "shop": "Ui/Pages/Shop", "factory": "Ui/Pages/Factory", "mine": MINE,
                        "buttons": button_paths, "stars": star_paths, "lockedSprite": "menus/LevelLocked",
                        "lockedNotice": "Ui/LockedNotice", "lockedText": "Ui/LockedNotice/Text",
                        "zeroStars": "menus/StarsZero", "threeStars": "menus/StarsThree"},
                       {"type": "AudioSource", "output": "Music"}, {"type": "BackgroundMusic"}]),
     level_ui]
-write(C + 'scenes/LevelMenu.json', '// The level selection: three districts; levels unlock strictly in order and completed ones show three stars.', {"objects": level_scene})
+write(C + 'scenes/LevelMenu.json', '// The level selection: three districts; levels unlock strictly in order and completed ones show three stars.\n'
+      '// My levels lists the player\'s own levels from DATA/levels, kept apart from the districts\' progress.', {"objects": level_scene})
 
 # ---------- the level's overlays: win, defeat and pause
 def score_row(name, caption, y, value_color, coin=False):

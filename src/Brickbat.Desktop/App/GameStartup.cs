@@ -85,6 +85,7 @@ public static class GameStartup
             Analytics = new JsonLinesAnalytics(dataFolder),
             Haptics = new LogHaptics(),
             UrlOpener = new SystemUrlOpener(),
+            Clipboard = new RaylibClipboard(),
             ApplicationIdentifier = offline.ApplicationIdentifier,
         };
     }

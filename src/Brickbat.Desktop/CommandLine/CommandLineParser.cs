@@ -19,11 +19,13 @@ public static class CommandLineParser
           --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
                               clear it, and write them to content/solutions/LEVEL.json, with each
                               stage's difficulty; --prove all proves every level and prints one table
-          --workers N         worker processes for --prove and --level-from-code (default: one per core)
+          --workers N         worker processes for --prove, --share-level, --level-from-code (default: one per core)
           --content DIR       content --prove reads and writes (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
                               (with --data-dir, --frames, --screenshot, --mute; not with --scene)
           --level-code FILE   print the share code of the level file FILE
+          --share-level NAME  prove the stored level DATA/levels/NAME.json and print its share code, which
+                              carries the solution and each stage's difficulty (with --data-dir, --workers)
           --level-from-code CODE
                               prove the level of a share code and store it in DATA/levels/ (with
                               --data-dir, --workers); exit 0 when it stands and is winnable, else 1
@@ -77,6 +79,7 @@ public static class CommandLineParser
         "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "worker processes") },
         "--level-code" => options with { LevelCodeFile = cursor.Value() },
         "--level-from-code" => options with { LevelFromCode = cursor.Value() },
+        "--share-level" => options with { ShareLevel = cursor.Value() },
         "--prove-worker" => options with { ProveWorker = cursor.Flag() },
         var name when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}. Try --help."),
         var name => throw new CommandLineException($"Unexpected argument \"{name}\". Try --help."),

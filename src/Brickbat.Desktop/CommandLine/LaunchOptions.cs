@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Print the share code of this level file.</summary>
     public string? LevelCodeFile { get; init; }
 
+    /// <summary>Prove this stored level of the data folder and print its share code.</summary>
+    public string? ShareLevel { get; init; }
+
     /// <summary>Prove the level this share code holds and store it in the data folder's levels.</summary>
     public string? LevelFromCode { get; init; }
 

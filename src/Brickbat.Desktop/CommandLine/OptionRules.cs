@@ -6,18 +6,18 @@ internal static class OptionRules
     private const string Play = "";
 
     // The options that choose what the run does instead of playing; at most one of them.
-    private static readonly string[] Modes = ["--prove", "--replay", "--export-sounds", "--prove-worker", "--level-code", "--level-from-code"];
+    private static readonly string[] Modes = ["--prove", "--replay", "--export-sounds", "--prove-worker", "--level-code", "--level-from-code", "--share-level"];
 
     // Every other option with the runs it serves; an option missing here serves every run.
     private static readonly Dictionary<string, string[]> Serves = new(StringComparer.Ordinal)
     {
         ["--scene"] = [Play],
         ["--stage"] = [Play],
-        ["--data-dir"] = [Play, "--replay", "--level-from-code"],
+        ["--data-dir"] = [Play, "--replay", "--level-from-code", "--share-level"],
         ["--frames"] = [Play, "--replay"],
         ["--screenshot"] = [Play, "--replay"],
         ["--mute"] = [Play, "--replay"],
-        ["--workers"] = ["--prove", "--level-from-code"],
+        ["--workers"] = ["--prove", "--level-from-code", "--share-level"],
         ["--content"] = ["--prove", "--prove-worker"],
     };
 

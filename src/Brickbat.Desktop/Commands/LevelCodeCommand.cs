@@ -6,7 +6,10 @@ using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop.Commands;
 
-/// <summary><c>--level-code FILE</c> and <c>--level-from-code CODE</c>: a level to its share code and back, proven on the way in.</summary>
+/// <summary>
+/// <c>--level-code FILE</c>, <c>--share-level NAME</c> and <c>--level-from-code CODE</c>: a level to its share code and
+/// back; a share is proven first, and an import again.
+/// </summary>
 public static class LevelCodeCommand
 {
     private const string SharedPrefix = "Shared-";
@@ -30,13 +33,13 @@ public static class LevelCodeCommand
         }
     }
 
-    /// <summary>Decodes, proves and stores; nothing is written unless the level is proven.</summary>
+    /// <summary>Decodes, proves and stores the level with the solution found; nothing is written unless the level is proven.</summary>
     public static int Import(string code, string? dataDirectory, int? workers)
     {
-        LevelDocument level;
+        SharedLevel shared;
         try
         {
-            level = LevelCode.Decode(code);
+            shared = LevelCode.Read(code);
         }
         catch (LevelRejectedException error)
         {
@@ -44,9 +47,14 @@ public static class LevelCodeCommand
             return ExitCode.Failure;
         }
 
-        var verdict = SharedLevelProof.Prove(level, GameStartup.ContentFolder,
-            host => new WorkerPool(workers ?? Environment.ProcessorCount, host.Setup.ContentFolder), Console.Out);
-        if (!verdict.Proven)
+        if (shared.Solution is { } carried)
+        {
+            Console.WriteLine("The sharer's proof found:" + Environment.NewLine + carried.Describe());
+        }
+
+        var level = shared.Level;
+        var verdict = SharedLevelProof.Prove(level, GameStartup.ContentFolder, RunnerFor(workers), Console.Out);
+        if (verdict.Solution is not { } solution)
         {
             Console.Error.WriteLine($"The level is not stored: {verdict.Reason}");
             return ExitCode.Failure;
@@ -54,7 +62,34 @@ public static class LevelCodeCommand
 
         var store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
         var name = store.Save(SharedPrefix + level.Fingerprint(), level);
-        Console.WriteLine($"Proven in {verdict.Took.TotalSeconds:0.0} s: stored as {name} in {store.Folder}.");
+        store.SaveSolution(name, solution);
+        Console.WriteLine($"Proven in {verdict.Took.TotalSeconds:0.0} s: stored as {name} in {store.Folder}, with its solution.");
         return ExitCode.Success;
     }
+
+    /// <summary>Proves a stored level and prints its code, which carries the solution and the difficulty; 1 with the reason when it is not proven.</summary>
+    public static int Share(string name, string? dataDirectory, int? workers)
+    {
+        try
+        {
+            var store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
+            var outcome = PlayerLevelShare.Share(store, name, GameStartup.ContentFolder, RunnerFor(workers), Console.Error);
+            if (outcome.Code is not { } code)
+            {
+                Console.Error.WriteLine($"The level is not shared: {outcome.Verdict.Reason}");
+                return ExitCode.Failure;
+            }
+
+            Console.WriteLine(code);
+            return ExitCode.Success;
+        }
+        catch (Exception error) when (error is LevelRejectedException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return ExitCode.Failure;
+        }
+    }
+
+    private static Func<ProvingHost, ITrialRunner> RunnerFor(int? workers) =>
+        host => new WorkerPool(workers ?? Environment.ProcessorCount, host.Setup.ContentFolder);
 }

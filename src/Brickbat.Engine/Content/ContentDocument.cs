@@ -56,7 +56,7 @@ internal sealed class ContentDocument : IDisposable
         return FromBytes(bytes, file);
     }
 
-    /// <summary>Parses content already in memory; <paramref name="file"/> names it in errors.</summary>
+    /// <summary>Parses JSON held in memory, named <paramref name="file"/> in its errors; malformed JSON is a <see cref="ContentException"/>.</summary>
     public static ContentDocument FromBytes(ReadOnlyMemory<byte> bytes, string file)
     {
         var start = bytes.Span.StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;

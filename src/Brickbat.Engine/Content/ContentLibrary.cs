@@ -66,6 +66,12 @@ public sealed class ContentLibrary : ISceneSource
     /// <summary>The detached, fully bound roots of <c>scenes/NAME.json</c>, or null when there is no such file.</summary>
     public IReadOnlyList<SceneObject>? Build(string name)
     {
+        // Another source's name ("My:NAME") is no content file's.
+        if (name.Contains(PrefixedSceneSource.Separator, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
         var file = ContentNames.File("scenes", name, new ContentLocation(name, 0, "", ""));
         var path = PathOf(file);
         if (!File.Exists(path))
@@ -73,28 +79,25 @@ public sealed class ContentLibrary : ISceneSource
             return null;
         }
 
-        return BuildDocument(() => ContentDocument.Load(path, file), file);
+        return BuildScene(() => ContentDocument.Load(path, file), file);
     }
 
     /// <summary>
-    /// The detached, fully bound roots of a scene held in memory (a level made in the game), named
-    /// <paramref name="file"/> in errors; a <see cref="ContentException"/> when it does not build.
+    /// The detached, fully bound roots of a scene whose JSON is kept outside the content folder (a player's own level);
+    /// <paramref name="file"/> names it in errors. Its templates and assets are the content's.
     /// </summary>
-    public IReadOnlyList<SceneObject> BuildFromText(ReadOnlyMemory<byte> utf8, string file) =>
-        BuildDocument(() => ContentDocument.FromBytes(utf8, file), file);
+    public IReadOnlyList<SceneObject> BuildScene(ReadOnlyMemory<byte> json, string file) => BuildScene(() => ContentDocument.FromBytes(json, file), file);
 
-    private List<SceneObject> BuildDocument(Func<ContentDocument> read, string file)
-    {
-        return InSession(active =>
+    private List<SceneObject> BuildScene(Func<ContentDocument> open, string file) =>
+        InSession(active =>
         {
-            using var document = read();
+            using var document = open();
             var builder = new ObjectBuilder(this, active, file);
             var roots = builder.BuildScene(document.Root);
             builder.ResolveReferences(ObjectPaths.ForScene(roots));
             builder.RunBuildSteps(roots);
             return roots;
         });
-    }
 
     /// <summary>The template <c>templates/NAME.json</c>, loaded on first use and then shared.</summary>
     public Template GetTemplate(string name) =>

@@ -15,6 +15,9 @@ public sealed class PlatformServices : IDisposable
 
     public required string ApplicationIdentifier { get; init; }
 
+    /// <summary>A host without a clipboard of its own records what is copied.</summary>
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
     /// <summary>Ends the services that hold resources (a file writer finishing its queue).</summary>
     public void Dispose()
     {

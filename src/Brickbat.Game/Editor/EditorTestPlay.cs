@@ -18,7 +18,7 @@ internal sealed class EditorTestPlay : ISceneSource
             return null;
         }
 
-        var roots = Runtime.Current.Content.BuildFromText(Level.ToUtf8(indented: false), "the level being edited").ToList();
+        var roots = Runtime.Current.Content.BuildScene(Level.ToUtf8(indented: false), "the level being edited").ToList();
         var back = new SceneObject("BackToEditor");
         back.AddComponent<TestPlayReturn>();
         roots.Add(back);

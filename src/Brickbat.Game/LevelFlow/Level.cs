@@ -4,6 +4,7 @@ using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.Core;
+using Brickbat.Game.LevelSharing;
 using Brickbat.Game.Menus;
 using Brickbat.Game.Persistence;
 using Brickbat.Game.Services;
@@ -316,6 +317,14 @@ public sealed class Level : Singleton<Level>
         phase = LevelPhase.Won;
         winMusic?.Play();
         yield return Wait.Seconds(EndScreenDelay);
+        if (PlayerLevelScenes.LevelOf(Runtime.Current.Scenes.ActiveSceneName) is { } own)
+        {
+            // A player's own level keeps its progress apart and leads back to My levels.
+            PlayerLevelProgress.RecordWin(own, score);
+            Runtime.Current.Scenes.Load(SceneNames.LevelMenu);
+            yield break;
+        }
+
         var front = SaveManager.Instance;
         if (front.GetAuth())
         {

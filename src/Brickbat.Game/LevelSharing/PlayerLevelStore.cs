@@ -11,6 +11,7 @@ public sealed class PlayerLevelStore(string dataFolder)
     public const string FolderName = "levels";
 
     private const string Extension = ".json";
+    private const string SolutionExtension = ".solution.json";
 
     public string Folder { get; } = Path.Combine(Path.GetFullPath(dataFolder), FolderName);
 
@@ -24,6 +25,9 @@ public sealed class PlayerLevelStore(string dataFolder)
                 .Order(StringComparer.Ordinal)
                 .ToList()
             : [];
+
+    /// <summary>Whether a level of that name is stored.</summary>
+    public bool Contains(string name) => LevelName.Sanitise(name) is { } clean && File.Exists(PathOf(clean));
 
     /// <summary>Writes the level under its sanitised name, replacing one of that name; returns the name used.</summary>
     public string Save(string name, LevelDocument level)
@@ -50,6 +54,16 @@ public sealed class PlayerLevelStore(string dataFolder)
         return LevelDocument.Parse(File.ReadAllBytes(path), allowComments: true);
     }
 
+    /// <summary>Keeps a proof's solution beside the level, as <c>NAME.solution.json</c> (a name the level list never shows).</summary>
+    public void SaveSolution(string name, SharedSolution solution) => AtomicFile.Write(SolutionPathOf(Clean(name)), solution.ToUtf8());
+
+    /// <summary>The solution kept beside a level, or null when it has none; a damaged one is a <see cref="LevelRejectedException"/>.</summary>
+    public SharedSolution? LoadSolution(string name)
+    {
+        var path = SolutionPathOf(Clean(name));
+        return File.Exists(path) ? SharedSolution.Parse(File.ReadAllBytes(path)) : null;
+    }
+
     /// <summary>Removes a stored level; false when there was none of that name.</summary>
     public bool Delete(string name)
     {
@@ -60,16 +74,21 @@ public sealed class PlayerLevelStore(string dataFolder)
         }
 
         File.Delete(path);
+        File.Delete(SolutionPathOf(Clean(name)));
         return true;
     }
 
     private static string Clean(string name) =>
         LevelName.Sanitise(name) ?? throw new LevelRejectedException($"\"{LevelNode.Shorten(name)}\" cannot name a level: give it letters or digits.");
 
-    private string PathOf(string clean)
+    private string PathOf(string clean) => InFolder(clean + Extension);
+
+    private string SolutionPathOf(string clean) => InFolder(clean + SolutionExtension);
+
+    private string InFolder(string fileName)
     {
-        var path = Path.Combine(Folder, clean + Extension);
+        var path = Path.Combine(Folder, fileName);
         // The name is clean; this is the last guard should that ever change.
-        return Path.GetDirectoryName(path) == Folder ? path : throw new LevelRejectedException($"\"{clean}\" cannot name a level.");
+        return Path.GetDirectoryName(path) == Folder ? path : throw new LevelRejectedException($"\"{fileName}\" cannot name a level.");
     }
 }

@@ -30,8 +30,11 @@ public static class SharedLevelProof
             var runner = runnerFor(host);
             try
             {
-                var proven = new LevelProver(host, runner, lastWord).Prove(SceneName).Proven;
-                return new ProofVerdict(proven, proven ? "every stage stands untouched and is cleared with its stock" : lastWord.Last, clock.Elapsed);
+                var proof = new LevelProver(host, runner, lastWord).Prove(SceneName);
+                return proof.Proven
+                    ? new ProofVerdict(true, "every stage stands untouched and is cleared with its stock", clock.Elapsed,
+                        new SharedSolution(SolutionFile.Read(copy, SceneName), proof.Stages))
+                    : new ProofVerdict(false, lastWord.Last, clock.Elapsed);
             }
             finally
             {

@@ -5,6 +5,7 @@ using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.Core;
+using Brickbat.Game.LevelSharing;
 
 namespace Brickbat.Game.Menus;
 
@@ -29,6 +30,9 @@ public sealed class LevelMenu : Component, IBackHandler
     public SceneObject? shop;
     public SceneObject? office;
     public SceneObject? factory;
+
+    /// <summary>My levels: the player's own levels, whose progress is kept apart from the districts'.</summary>
+    public SceneObject? mine;
     public Image[] buttons = [];
     public Image[] stars = [];
     public Sprite? lockedSprite;
@@ -73,6 +77,8 @@ public sealed class LevelMenu : Component, IBackHandler
 
     public void OpenFactory() => OpenDistrict(factory);
 
+    public void OpenMine() => OpenDistrict(mine);
+
     /// <summary>Loads an unlocked level; a locked one shakes its button and says which win opens it.</summary>
     public void OpenLevel(string level)
     {
@@ -113,7 +119,11 @@ public sealed class LevelMenu : Component, IBackHandler
     private void SetUp()
     {
         var level = GetLevel();
-        if (level >= FactoryFirstLevel)
+        if (Runtime.Current.State<MyLevelsReturn>().Take())
+        {
+            OpenMine();
+        }
+        else if (level >= FactoryFirstLevel)
         {
             OpenFactory();
         }
@@ -156,6 +166,7 @@ public sealed class LevelMenu : Component, IBackHandler
         office?.SetActive(page == office);
         shop?.SetActive(page == shop);
         factory?.SetActive(page == factory);
+        mine?.SetActive(page == mine);
     }
 
     /// <summary>A locked button keeps taking clicks, so that it can answer them; <see cref="OpenLevel"/> refuses it.</summary>

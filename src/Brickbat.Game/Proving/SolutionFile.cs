@@ -55,12 +55,22 @@ public static class SolutionFile
         return (ReadBody(path, level).Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, path, i)).ToList();
     }
 
-    private static FileBody ReadBody(string path, string level)
+    /// <summary>A solution's throws and stages from its text (a shared level's, carried in its code); <paramref name="source"/> names it in errors.</summary>
+    public static (IReadOnlyList<ThrowRecord> Throws, IReadOnlyList<StageDifficulty> Stages) Parse(byte[] utf8, string source, string level)
+    {
+        var body = ReadBody(() => utf8, source, level);
+        return (body.Throws.Select((t, i) => FileThrow.ToRecord(t, source, i)).ToList(),
+                (body.Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, source, i)).ToList());
+    }
+
+    private static FileBody ReadBody(string path, string level) => ReadBody(() => File.ReadAllBytes(path), path, level);
+
+    private static FileBody ReadBody(Func<byte[]> bytes, string path, string level)
     {
         try
         {
             // Bytes, not text: invalid UTF-8 is refused instead of quietly replaced.
-            var file = JsonSerializer.Deserialize<FileBody>(File.ReadAllBytes(path), Json)
+            var file = JsonSerializer.Deserialize<FileBody>(bytes(), Json)
                 ?? throw new ProvingException($"{path}: the file is empty.");
             return file.Level == level
                 ? file
@@ -76,12 +86,12 @@ public static class SolutionFile
     {
         var path = PathOf(contentFolder, level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Format(level, throws, stages)));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Text(level, throws, stages)));
         return path;
     }
 
     /// <summary>One throw and one stage a line, so a change to a solution reads as a change to its throws.</summary>
-    private static string Format(string level, IEnumerable<ThrowRecord> throws, IEnumerable<StageDifficulty> stages)
+    public static string Text(string level, IEnumerable<ThrowRecord> throws, IEnumerable<StageDifficulty> stages)
     {
         var text = new StringBuilder();
         text.Append("{\n  \"level\": ").Append(JsonSerializer.Serialize(level)).Append(",\n  \"throws\": [");

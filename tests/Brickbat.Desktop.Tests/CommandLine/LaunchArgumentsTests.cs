@@ -18,7 +18,7 @@ public sealed class LaunchArgumentsTests
     // Options that contradict each other, or that the run would ignore.
     [InlineData(new[] { "--replay", "Level1", "--prove", "Level1" }, "--prove and --replay cannot be used together.")]
     [InlineData(new[] { "--export-sounds", "wav", "--prove", "Level1" }, "--prove and --export-sounds cannot be used together.")]
-    [InlineData(new[] { "--workers", "4" }, "--workers only works with --prove or --level-from-code.")]
+    [InlineData(new[] { "--workers", "4" }, "--workers only works with --prove or --level-from-code or --share-level.")]
     [InlineData(new[] { "--level-code", "mine.json", "--level-from-code", "BB1-x" }, "--level-code and --level-from-code cannot be used together.")]
     [InlineData(new[] { "--level-code", "mine.json", "--data-dir", "d" }, "--data-dir does nothing with --level-code.")]
     [InlineData(new[] { "--level-from-code", "BB1-x", "--scene", "Level2" }, "--scene does nothing with --level-from-code.")]
@@ -41,6 +41,7 @@ public sealed class LaunchArgumentsTests
         { ["--replay", "Level2", "--frames", "90", "--mute"], new LaunchOptions { ReplayLevel = "Level2", Scene = "Level2", FrameLimit = 90, Mute = true } },
         { ["--prove", "Level4", "--workers", "4"], new LaunchOptions { ProveLevel = "Level4", Workers = 4 } },
         { ["--prove", "all"], new LaunchOptions { ProveLevel = "all" } },
+        { ["--share-level", "Tower", "--data-dir", "/tmp/d", "--workers", "2"], new LaunchOptions { ShareLevel = "Tower", DataDirectory = "/tmp/d", Workers = 2 } },
         { ["--level-code", "mine.json"], new LaunchOptions { LevelCodeFile = "mine.json" } },
         { ["--level-from-code", "BB1-x", "--data-dir", "d", "--workers", "2"], new LaunchOptions { LevelFromCode = "BB1-x", DataDirectory = "d", Workers = 2 } },
         { ["--help", "--workers", "4"], new LaunchOptions { ShowHelp = true, Workers = 4 } },

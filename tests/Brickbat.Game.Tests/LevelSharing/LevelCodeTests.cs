@@ -80,7 +80,8 @@ public sealed class LevelCodeTests
         {
             { "", "starts with BB1-" },
             { "hello", "starts with BB1-" },
-            { "BB2" + good[3..], "version 2" },
+            { "BB3" + good[3..], "version 3" },
+            { "BB2" + good[3..], "checksum does not match" },
             { "BB99999999999999-" + good[4..], "starts with BB1-" },
             { good[..(dot - 4)] + good[dot..], "checksum does not match" },
             { good[..dot], "checksum is missing" },

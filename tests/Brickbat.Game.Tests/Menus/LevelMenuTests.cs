@@ -17,7 +17,7 @@ public sealed class LevelMenuTests
     {
         using var game = new ProgressGame(signedIn: false);
         ProgressGame.SetProgress(unlocked, 0);
-        var menu = EnterLevelMenu(game);
+        var menu = game.EnterLevelMenu();
 
         AssertShows(menu, unlocked, district);
     }
@@ -51,7 +51,7 @@ public sealed class LevelMenuTests
     {
         using var game = new ProgressGame(signedIn: false);
         ProgressGame.SetProgress(5, 0);
-        var menu = EnterLevelMenu(game);
+        var menu = game.EnterLevelMenu();
         Assert.True(menu.IsReady);
 
         menu.OpenFactory();
@@ -65,7 +65,7 @@ public sealed class LevelMenuTests
     {
         using var game = new ProgressGame(signedIn: false);
         ProgressGame.SetProgress(1, 0);
-        var menu = EnterLevelMenu(game);
+        var menu = game.EnterLevelMenu();
         var locked = menu.buttons[2].GetComponent<UiRect>()!;
         var home = locked.anchoredPosition;
 
@@ -98,15 +98,6 @@ public sealed class LevelMenuTests
         }
 
         return moved;
-    }
-
-    private static LevelMenu EnterLevelMenu(ProgressGame game)
-    {
-        game.Enter();
-        game.Settle();
-        Assert.True(game.Scenes.LoadNow("LevelMenu"));
-        game.Settle();
-        return game.Scenes.FindFirst<LevelMenu>()!;
     }
 
     private static void AssertShows(LevelMenu menu, int unlocked, string district)

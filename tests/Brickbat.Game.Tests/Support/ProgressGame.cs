@@ -5,6 +5,7 @@ using Brickbat.Engine.Platform;
 using Brickbat.Engine.Platform.FolderGames;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
+using Brickbat.Game.Menus;
 using Brickbat.Game.Persistence;
 
 namespace Brickbat.Game.Tests.Support;
@@ -49,6 +50,16 @@ public sealed class ProgressGame : IDisposable
 
     /// <summary>Loads the main menu, which brings the save front to life.</summary>
     public void Enter() => Assert.True(Scenes.LoadNow(SaveManager.StartSceneName));
+
+    /// <summary>Enters the game, then opens the level selection once the save front has settled.</summary>
+    public LevelMenu EnterLevelMenu()
+    {
+        Enter();
+        Settle();
+        Assert.True(Scenes.LoadNow("LevelMenu"));
+        Settle();
+        return Scenes.FindFirst<LevelMenu>()!;
+    }
 
     /// <summary>Runs frames until every games-service completion has arrived.</summary>
     public void Settle()

@@ -1,0 +1,18 @@
+using Raylib_cs;
+
+namespace Brickbat.Desktop.Services;
+
+/// <summary>The window's clipboard; there is none until the window is open, and the game only copies from a button.</summary>
+public sealed class RaylibClipboard : Engine.Platform.IClipboard
+{
+    public bool SetText(string text)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetClipboardText(text);
+        return true;
+    }
+}
