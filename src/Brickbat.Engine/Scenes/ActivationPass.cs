@@ -11,29 +11,51 @@ internal static class ActivationPass
     [ThreadStatic]
     private static List<SceneObject>? scratch;
 
-    public static void Refresh(SceneObject root) => Refresh([root]);
-
-    public static void Refresh(IReadOnlyList<SceneObject> roots)
+    // Reactivating a pooled copy passes through here on every use: no list, enumerator or copy is made per call.
+    public static void Refresh(SceneObject root)
     {
-        var changed = scratch is { Count: 0 } ? scratch : [];
-        scratch = null;
+        var changed = Rent();
         try
         {
-            foreach (var root in roots)
-            {
-                UpdateFlags(root, changed);
-            }
-
-            if (Runtime.CurrentOrNull is { } runtime)
-            {
-                RunHooks(runtime, changed);
-            }
+            UpdateFlags(root, changed);
+            RunHooks(changed);
         }
         finally
         {
-            changed.Clear();
-            scratch = changed;
+            Return(changed);
         }
+    }
+
+    public static void Refresh(IReadOnlyList<SceneObject> roots)
+    {
+        var changed = Rent();
+        try
+        {
+            for (var i = 0; i < roots.Count; i++)
+            {
+                UpdateFlags(roots[i], changed);
+            }
+
+            RunHooks(changed);
+        }
+        finally
+        {
+            Return(changed);
+        }
+    }
+
+    // A hook that activates something refreshes inside this pass; it gets a list of its own.
+    private static List<SceneObject> Rent()
+    {
+        var changed = scratch is { Count: 0 } ? scratch : [];
+        scratch = null;
+        return changed;
+    }
+
+    private static void Return(List<SceneObject> changed)
+    {
+        changed.Clear();
+        scratch = changed;
     }
 
     private static void UpdateFlags(SceneObject node, List<SceneObject> changed)
@@ -45,26 +67,36 @@ internal static class ActivationPass
             changed.Add(node);
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            UpdateFlags(child, changed);
+            UpdateFlags(children[i], changed);
         }
     }
 
-    private static void RunHooks(Runtime runtime, List<SceneObject> changed)
+    private static void RunHooks(List<SceneObject> changed)
     {
-        // Hooks may add components or children; walk copies so each sees a stable list.
-        foreach (var node in changed.ToArray())
+        if (Runtime.CurrentOrNull is not { } runtime)
         {
-            foreach (var component in node.Components.ToArray())
+            return;
+        }
+
+        // Only this pass adds to its list; components are only ever appended, so the ones a hook adds wait for their
+        // own activation, as they would with a copy of the list.
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var node = changed[i];
+            var components = node.Components;
+            var count = components.Count;
+            for (var c = 0; c < count; c++)
             {
                 if (node.ActiveInHierarchy)
                 {
-                    component.RunActivation(runtime);
+                    components[c].RunActivation(runtime);
                 }
                 else
                 {
-                    component.RunDeactivation(runtime);
+                    components[c].RunDeactivation(runtime);
                 }
             }
         }

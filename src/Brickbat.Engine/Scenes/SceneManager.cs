@@ -203,6 +203,7 @@ public sealed class SceneManager
             return false;
         }
 
+        runtime.State<TemplatePool>().Reclaim(ActiveScene);
         Empty(ActiveScene);
         runtime.Physics.RenewIfEmpty();
         ActiveScene = new Scene(name);

@@ -40,6 +40,9 @@ public sealed class SceneObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The template whose pool this copy returns to when released (see <see cref="TemplatePool"/>).</summary>
+    internal Template? PooledFrom { get; set; }
+
     /// <summary>The scene holding this object, or null for a template or detached object.</summary>
     public Scene? Scene { get; private set; }
 

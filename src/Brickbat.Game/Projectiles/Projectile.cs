@@ -285,7 +285,11 @@ public sealed class Projectile : Component
             return;
         }
 
-        destroyAnimation?.Instantiate(SceneObject.Position);
+        if (destroyAnimation is not null)
+        {
+            _ = TemplatePool.Take(destroyAnimation, SceneObject.Position);
+        }
+
         SceneObject.Destroy();
     }
 

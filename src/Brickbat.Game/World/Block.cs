@@ -115,12 +115,12 @@ public sealed class Block : Component, IBuiltFromContent
         canDestroy = false;
         var position = SceneObject.Position;
         BlockScore.Show(scoreText, position, destroyScore);
-        if (soundPrefab?.Instantiate(position).GetComponent<DestroySound>() is { } emitter)
+        if (soundPrefab is not null && TemplatePool.Take(soundPrefab, position).GetComponent<DestroySound>() is { } emitter)
         {
-            emitter.StartSequence(emitter.PlaySound(destroySound?.clip));
+            emitter.PlaySound(destroySound?.clip);
         }
 
-        animationPrefab?.Instantiate(position);
+        ShowEffect(position);
         Level.Instance.AddScore(destroyScore);
         SceneObject.Destroy();
     }
@@ -260,7 +260,15 @@ public sealed class Block : Component, IBuiltFromContent
             Show(fourthStadia);
         }
 
-        animationPrefab?.Instantiate(SceneObject.Position);
+        ShowEffect(SceneObject.Position);
+    }
+
+    private void ShowEffect(Vector2 position)
+    {
+        if (animationPrefab is not null)
+        {
+            _ = TemplatePool.Take(animationPrefab, position);
+        }
     }
 
     private void EnterStage(DamageStage stage)

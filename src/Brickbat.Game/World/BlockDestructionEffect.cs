@@ -1,11 +1,12 @@
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
 
 namespace Brickbat.Game.World;
 
-/// <summary>A one-shot skeletal effect (splinters, dust, shards) that plays once and removes itself.</summary>
+/// <summary>A one-shot skeletal effect (splinters, dust, shards) that plays once and goes back to its pool.</summary>
 public sealed class BlockDestructionEffect : Component
 {
     public SkeletonAnimationClip? animation;
@@ -15,27 +16,37 @@ public sealed class BlockDestructionEffect : Component
 
     private SkeletonAnimation? skeleton;
     private AudioSource? audioSource;
+    private float left;
 
-    public IEnumerator<Wait> PlayAnimation()
+    /// <summary>Plays the animation from its start; the effect lasts its duration.</summary>
+    public void PlayAnimation()
     {
         if (skeleton is not null && animation is not null)
         {
             skeleton.SetAnimation(animation, loop: false).TimeScale = timeScale;
         }
 
-        yield return Wait.Seconds(animation?.Duration ?? 0f);
-        SceneObject.Destroy();
+        left = animation?.Duration ?? 0f;
     }
 
     protected override void OnActivate()
     {
         audioSource = GetComponent<AudioSource>();
         skeleton = GetComponent<SkeletonAnimation>();
-        StartSequence(PlayAnimation());
+        PlayAnimation();
         if (audioSource is not null && SoundHelper.Instance is { SoundOn: true } bank)
         {
             audioSource.clip = bank.VazonCrash;
             audioSource.Play();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        left -= Time.DeltaTime;
+        if (left <= 0f)
+        {
+            TemplatePool.Release(SceneObject);
         }
     }
 }

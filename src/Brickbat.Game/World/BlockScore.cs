@@ -13,7 +13,10 @@ public sealed class BlockScore : Component
     /// <summary>Rising speed in world units per second.</summary>
     public float y;
 
-    /// <summary>Copies a score-number template at a place and writes the points on its labels (a shadow has one too).</summary>
+    private List<TextLabel> labels = [];
+    private float age;
+
+    /// <summary>Takes a score number of a template's pool to a place and writes the points on its labels (a shadow has one too).</summary>
     public static void Show(Template? template, Vector2 position, int points)
     {
         if (template is null)
@@ -21,21 +24,40 @@ public sealed class BlockScore : Component
             return;
         }
 
-        foreach (var label in template.Instantiate(position).GetComponentsInChildren<TextLabel>())
+        var copy = TemplatePool.Take(template, position);
+        if (copy.GetComponent<BlockScore>() is { } number)
         {
-            label.SetText("", points);
+            number.Write(points);
         }
     }
 
-    protected override void OnStart()
+    protected override void OnCreate() => labels = SceneObject.GetComponentsInChildren<TextLabel>();
+
+    // Each reuse rises afresh from where it was taken.
+    protected override void OnActivate()
     {
-        CallAfter(LifeSeconds, SceneObject.Destroy);
+        age = 0f;
         y = 1f;
     }
 
     protected override void OnFrame()
     {
+        age += Time.DeltaTime;
+        if (age >= LifeSeconds)
+        {
+            TemplatePool.Release(SceneObject);
+            return;
+        }
+
         var position = SceneObject.Position;
         SceneObject.Position = new Vector2(position.X, position.Y + (y * Time.DeltaTime));
+    }
+
+    private void Write(int points)
+    {
+        foreach (var label in labels)
+        {
+            label.SetText("", points);
+        }
     }
 }

@@ -1,14 +1,17 @@
 using Brickbat.Engine.Audio;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Game.World;
 
-/// <summary>A break sound that outlives what broke: plays one clip and removes itself when it has ended.</summary>
+/// <summary>A break sound that outlives what broke: plays one clip and goes back to its pool when it has ended.</summary>
 public sealed class DestroySound : Component
 {
     public AudioSource? sound;
 
-    public IEnumerator<Wait> PlaySound(AudioClip? clip)
+    private float left;
+
+    public void PlaySound(AudioClip? clip)
     {
         if (sound is not null)
         {
@@ -16,9 +19,21 @@ public sealed class DestroySound : Component
             sound.Play();
         }
 
-        yield return Wait.Seconds(clip?.Length ?? 0f);
-        SceneObject.Destroy();
+        left = clip?.Length ?? 0f;
     }
 
-    protected override void OnActivate() => sound = GetComponent<AudioSource>();
+    protected override void OnActivate()
+    {
+        sound = GetComponent<AudioSource>();
+        left = 0f;
+    }
+
+    protected override void OnFrame()
+    {
+        left -= Time.DeltaTime;
+        if (left <= 0f)
+        {
+            TemplatePool.Release(SceneObject);
+        }
+    }
 }

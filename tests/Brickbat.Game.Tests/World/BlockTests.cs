@@ -88,12 +88,13 @@ public sealed class BlockTests : IDisposable
     }
 
     [Fact]
-    public void TheBreakLeavesARisingNumberAndASoundThatOutliveTheBlock()
+    public void TheBreakLeavesARisingNumberAndASoundThatOutliveTheBlockAndComeBackForTheNextBreak()
     {
         var block = game.AddBlock(10f);
         game.Step();
 
         block.DestroyBlock();
+        var effect = Assert.Single(game.All<BlockDestructionEffect>());
         game.Step();
 
         var number = Assert.Single(game.All<BlockScore>());
@@ -105,10 +106,25 @@ public sealed class BlockTests : IDisposable
         game.RunFor(0.3f);
         Assert.InRange(number.SceneObject.Position.Y - start, 0.25f, 0.35f);
         game.RunFor(0.15f);
-        Assert.True(number.IsDestroyed, "the number lives 0.4 s");
-        Assert.False(emitter.IsDestroyed, "the emitter lives as long as its clip");
+        Assert.False(number.SceneObject.ActiveSelf, "the number lives 0.4 s");
+        Assert.True(emitter.SceneObject.ActiveSelf, "the emitter lives as long as its clip");
         game.RunFor(0.1f);
-        Assert.True(emitter.IsDestroyed);
+        Assert.False(emitter.SceneObject.ActiveSelf);
+        Assert.False(emitter.sound.IsPlaying);
+
+        // The next break takes the same objects back, set up afresh where it happens.
+        var next = game.AddBlock(10f, position: new Vector2(4f, 1f));
+        game.Step();
+        next.destroyScore = 20;
+        next.DestroyBlock();
+        Assert.Same(number, Assert.Single(game.All<BlockScore>()));
+        Assert.Same(emitter, Assert.Single(game.All<DestroySound>()));
+        Assert.Same(effect, Assert.Single(game.All<BlockDestructionEffect>()));
+        Assert.Equal(new Vector2(4f, 1f), number.SceneObject.Position);
+        Assert.Equal("20", number.GetComponentInChildren<TextLabel>()!.DisplayedText);
+        Assert.True(emitter.sound.IsPlaying);
+        game.RunFor(0.3f);
+        Assert.InRange(number.SceneObject.Position.Y - 1f, 0.25f, 0.35f);
     }
 
     [Theory]
