@@ -21,14 +21,28 @@ public sealed class SharedLevelProofTests
         var text = ShippedLevelFiles.Text("Level3");
         Assert.Contains(from, text);
         var level = LevelDocument.Parse(text.Replace(from, to, StringComparison.Ordinal), allowComments: true);
-        var copiesBefore = ProofCopies();
+        var copiesBefore = ProofCopies().ToHashSet();
 
         var verdict = SharedLevelProof.Prove(level, ProvingFixture.ContentFolder, host => new InProcessTrialRunner(host), TextWriter.Null);
 
         Assert.False(verdict.Proven, why);
         Assert.Contains(reason, verdict.Reason, StringComparison.Ordinal);
-        Assert.Equal(copiesBefore, ProofCopies());
+        var written = level.ToUtf8(indented: true);
+        Assert.DoesNotContain(ProofCopies(), copy => !copiesBefore.Contains(copy) && Holds(copy, written));
     }
 
-    private static int ProofCopies() => Directory.EnumerateDirectories(Path.GetTempPath(), "brickbat-shared-level-*").Count();
+    // Other test runs on the machine prove levels too: a copy counts as this proof's only when it holds this level.
+    private static IEnumerable<string> ProofCopies() => Directory.EnumerateDirectories(Path.GetTempPath(), "brickbat-shared-level-*");
+
+    private static bool Holds(string copy, byte[] level)
+    {
+        try
+        {
+            return File.ReadAllBytes(Path.Combine(copy, "scenes", SharedLevelProof.SceneName + ".json")).AsSpan().SequenceEqual(level);
+        }
+        catch (IOException)
+        {
+            return false; // another run's copy, going as it is read
+        }
+    }
 }
