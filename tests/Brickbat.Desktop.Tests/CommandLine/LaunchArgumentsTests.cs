@@ -19,11 +19,13 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--replay", "Level1", "--prove", "Level1" }, "--prove and --replay cannot be used together.")]
     [InlineData(new[] { "--export-sounds", "wav", "--prove", "Level1" }, "--prove and --export-sounds cannot be used together.")]
     [InlineData(new[] { "--workers", "4" }, "--workers only works with --prove.")]
-    [InlineData(new[] { "--content", "elsewhere" }, "--content only works with --prove or --prove-worker.")]
+    [InlineData(new[] { "--content", "elsewhere" }, "--content only works with --prove or --prove-worker or --draw-solutions.")]
     [InlineData(new[] { "--replay", "Level1", "--workers", "4" }, "--workers does nothing with --replay.")]
     [InlineData(new[] { "--replay", "Level1", "--scene", "Level2" }, "--scene does nothing with --replay.")]
     [InlineData(new[] { "--prove", "Level1", "--frames", "30" }, "--frames does nothing with --prove.")]
     [InlineData(new[] { "--export-sounds", "wav", "--mute" }, "--mute does nothing with --export-sounds.")]
+    [InlineData(new[] { "--draw-solutions", "pictures", "--prove", "Level1" }, "--prove and --draw-solutions cannot be used together.")]
+    [InlineData(new[] { "--draw-solutions", "pictures", "--workers", "4" }, "--workers does nothing with --draw-solutions.")]
     public void ABadCommandLineIsRefusedWithAReason(string[] arguments, string reason)
     {
         var result = LaunchArguments.Read(arguments, GameStartup.ContentFolder);
@@ -38,6 +40,7 @@ public sealed class LaunchArgumentsTests
         { ["--replay", "Level2", "--frames", "90", "--mute"], new LaunchOptions { ReplayLevel = "Level2", Scene = "Level2", FrameLimit = 90, Mute = true } },
         { ["--prove", "Level4", "--workers", "4"], new LaunchOptions { ProveLevel = "Level4", Workers = 4 } },
         { ["--prove", "all"], new LaunchOptions { ProveLevel = "all" } },
+        { ["--draw-solutions", "pictures", "--content", "mine"], new LaunchOptions { DrawSolutionsFolder = "pictures", ContentDirectory = "mine" } },
         { ["--help", "--workers", "4"], new LaunchOptions { ShowHelp = true, Workers = 4 } },
     };
 
