@@ -2,6 +2,7 @@ using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
 using Brickbat.Desktop.Commands;
 using Brickbat.Desktop.Proving;
+using Brickbat.Desktop.SolutionPictures;
 using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop;
@@ -45,6 +46,11 @@ public static class Program
         }
 
         var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
+        if (options.DrawSolutionsFolder is { } pictures)
+        {
+            return DrawSolutionsCommand.Run(pictures, content);
+        }
+
         if (options.ProveWorker)
         {
             return ProvingWorker.Run(content);

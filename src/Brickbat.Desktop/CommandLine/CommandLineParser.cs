@@ -19,8 +19,10 @@ public static class CommandLineParser
           --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
                               clear it, and write them to content/solutions/LEVEL.json, with each
                               stage's difficulty; --prove all proves every level and prints one table
+          --draw-solutions DIR  write a picture of each stage at rest with its solution's throws drawn
+                              over it as their flights, as DIR/LevelN-stageS.png (needs a display)
           --workers N         worker processes for --prove, --share-level, --level-from-code (default: one per core)
-          --content DIR       content --prove reads and writes (default: ./content if present)
+          --content DIR       content --prove and --draw-solutions read (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
                               (with --data-dir, --frames, --screenshot, --mute; not with --scene)
           --level-code FILE   print the share code of the level file FILE
@@ -74,6 +76,7 @@ public static class CommandLineParser
         "--screenshot" => options with { ScreenshotPath = PngFile(cursor.Value()) },
         "--export-sounds" => options with { ExportSoundsFolder = cursor.Value() },
         "--prove" => options with { ProveLevel = cursor.Value() },
+        "--draw-solutions" => options with { DrawSolutionsFolder = cursor.Value() },
         "--replay" => options with { ReplayLevel = cursor.Value() },
         "--content" => options with { ContentDirectory = cursor.Value() },
         "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "worker processes") },

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Play this level's solution in the window, one physics step a frame, and check it against a headless run.</summary>
     public string? ReplayLevel { get; init; }
 
+    /// <summary>Write a picture of every stage at rest with its solution's throws drawn over it into this folder.</summary>
+    public string? DrawSolutionsFolder { get; init; }
+
     /// <summary>Content the prover reads and writes its solutions to; null for ./content when present, else the shipped content.</summary>
     public string? ContentDirectory { get; init; }
 

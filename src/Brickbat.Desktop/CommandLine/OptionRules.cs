@@ -6,7 +6,7 @@ internal static class OptionRules
     private const string Play = "";
 
     // The options that choose what the run does instead of playing; at most one of them.
-    private static readonly string[] Modes = ["--prove", "--replay", "--export-sounds", "--prove-worker", "--level-code", "--level-from-code", "--share-level"];
+    private static readonly string[] Modes = ["--prove", "--replay", "--export-sounds", "--prove-worker", "--level-code", "--level-from-code", "--share-level", "--draw-solutions"];
 
     // Every other option with the runs it serves; an option missing here serves every run.
     private static readonly Dictionary<string, string[]> Serves = new(StringComparer.Ordinal)
@@ -18,7 +18,7 @@ internal static class OptionRules
         ["--screenshot"] = [Play, "--replay"],
         ["--mute"] = [Play, "--replay"],
         ["--workers"] = ["--prove", "--level-from-code", "--share-level"],
-        ["--content"] = ["--prove", "--prove-worker"],
+        ["--content"] = ["--prove", "--prove-worker", "--draw-solutions"],
     };
 
     /// <summary>Throws when the options given contradict each other or one of them would be ignored.</summary>

@@ -22,11 +22,13 @@ public sealed class LaunchArgumentsTests
     [InlineData(new[] { "--level-code", "mine.json", "--level-from-code", "BB1-x" }, "--level-code and --level-from-code cannot be used together.")]
     [InlineData(new[] { "--level-code", "mine.json", "--data-dir", "d" }, "--data-dir does nothing with --level-code.")]
     [InlineData(new[] { "--level-from-code", "BB1-x", "--scene", "Level2" }, "--scene does nothing with --level-from-code.")]
-    [InlineData(new[] { "--content", "elsewhere" }, "--content only works with --prove or --prove-worker.")]
+    [InlineData(new[] { "--content", "elsewhere" }, "--content only works with --prove or --prove-worker or --draw-solutions.")]
     [InlineData(new[] { "--replay", "Level1", "--workers", "4" }, "--workers does nothing with --replay.")]
     [InlineData(new[] { "--replay", "Level1", "--scene", "Level2" }, "--scene does nothing with --replay.")]
     [InlineData(new[] { "--prove", "Level1", "--frames", "30" }, "--frames does nothing with --prove.")]
     [InlineData(new[] { "--export-sounds", "wav", "--mute" }, "--mute does nothing with --export-sounds.")]
+    [InlineData(new[] { "--draw-solutions", "pictures", "--prove", "Level1" }, "--prove and --draw-solutions cannot be used together.")]
+    [InlineData(new[] { "--draw-solutions", "pictures", "--workers", "4" }, "--workers does nothing with --draw-solutions.")]
     public void ABadCommandLineIsRefusedWithAReason(string[] arguments, string reason)
     {
         var result = LaunchArguments.Read(arguments, GameStartup.ContentFolder);
@@ -44,6 +46,7 @@ public sealed class LaunchArgumentsTests
         { ["--share-level", "Tower", "--data-dir", "/tmp/d", "--workers", "2"], new LaunchOptions { ShareLevel = "Tower", DataDirectory = "/tmp/d", Workers = 2 } },
         { ["--level-code", "mine.json"], new LaunchOptions { LevelCodeFile = "mine.json" } },
         { ["--level-from-code", "BB1-x", "--data-dir", "d", "--workers", "2"], new LaunchOptions { LevelFromCode = "BB1-x", DataDirectory = "d", Workers = 2 } },
+        { ["--draw-solutions", "pictures", "--content", "mine"], new LaunchOptions { DrawSolutionsFolder = "pictures", ContentDirectory = "mine" } },
         { ["--help", "--workers", "4"], new LaunchOptions { ShowHelp = true, Workers = 4 } },
     };
 

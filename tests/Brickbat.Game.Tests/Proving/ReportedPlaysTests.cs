@@ -53,24 +53,31 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
     }
 
     /// <summary>
-    /// Level 2 stage 3: the dynamite onto the top plank kills the boss and the porter and blows the gunner with his
-    /// crates off to the right, past the camera's widest view. Out of the playfield he dies, scores, and the level is won.
+    /// Level 2 stage 3, as a reported play once left it: a blast flings its bandits past the camera's widest view
+    /// (the keep has since been rebuilt, so they are put there by hand, where the blast had thrown the gunner). Out of
+    /// the playfield each dies and scores, and with the last of them the level is won.
     /// </summary>
     [Fact]
-    public void ABanditBlownOutOfThePlayfieldDiesAndTheStageIsCleared()
+    public void BanditsThrownOutOfThePlayfieldDieAndTheStageIsCleared()
     {
-        var session = LevelSession.Open(fixture.Host, "Level2", [new(3, LevelManager.Dynamite, new Vector2(460, 230), 120)], startStage: 3);
-        var gunner = session.Level.thirdStageEnemies.Single(e => e.SceneObject.Name == "Gunner");
-        var farthest = float.MinValue;
+        var session = LevelSession.Open(fixture.Host, "Level2", [], startStage: 3);
+        Assert.True(session.RunUntilStagePlayable(3, Limit));
+        var edge = session.Level.GetComponent<Playfield>()!.bounds.Max.X;
+        var bandits = session.Level.thirdStageEnemies.ToList();
+        var score = session.Level.futureScore;
+        foreach (var bandit in bandits)
+        {
+            bandit.SceneObject.Position = new Vector2(edge + 1f, bandit.SceneObject.Position.Y);
+        }
+
         while (session.Frames < Limit && !session.Level.win)
         {
             session.Step();
-            farthest = gunner.IsAlive() ? MathF.Max(farthest, gunner.SceneObject.Position.X) : farthest;
         }
 
         Assert.True(session.Level.win);
-        Assert.True(gunner.dead);
-        Assert.InRange(farthest, session.Level.GetComponent<Playfield>()!.bounds.Max.X, float.MaxValue);
+        Assert.All(bandits, b => Assert.True(b.dead));
+        Assert.True(session.Level.futureScore > score);
     }
 
     /// <summary>The frames at which each stage-1 bandit of Level 2 changes between idling and laughing.</summary>
