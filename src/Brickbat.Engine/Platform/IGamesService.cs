@@ -28,4 +28,11 @@ public interface IGamesService
     void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]> completed);
 
     void CommitSavedGame(SavedGame game, SavedGameChange change, byte[] data, Action<SavedGameStatus, SavedGame?> completed);
+
+    /// <summary>
+    /// Keeps the stored version <paramref name="game"/> was opened on aside, for the caller found its bytes damaged
+    /// (<paramref name="problem"/> says how), so no commit destroys them; success once they are kept or nothing was
+    /// stored, and any other status means they stay where they are and must not be committed over.
+    /// </summary>
+    void KeepDamagedSavedGame(SavedGame game, string problem, Action<SavedGameStatus> completed);
 }

@@ -33,5 +33,8 @@ public sealed class OfflineGamesService : IGamesService
     public void CommitSavedGame(SavedGame game, SavedGameChange change, byte[] data, Action<SavedGameStatus, SavedGame?> completed) =>
         Post(() => completed(SavedGameStatus.NotAuthenticated, null));
 
+    public void KeepDamagedSavedGame(SavedGame game, string problem, Action<SavedGameStatus> completed) =>
+        Post(() => completed(SavedGameStatus.NotAuthenticated));
+
     internal static void Post(Action completion) => Runtime.Current.MainThread.Post(completion);
 }

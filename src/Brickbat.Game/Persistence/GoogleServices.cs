@@ -14,15 +14,12 @@ namespace Brickbat.Game.Persistence;
 /// <remarks>
 /// The stored game is read once, after sign-in. Writes asked for before that read has completed are held and made
 /// after it, so they never replace the stored progress with the fresh record. A saved game with no usable record
-/// (never written, or damaged) takes the local progress instead of erasing it; the bytes of a damaged one are kept
-/// in the data folder first, and when they cannot be kept the stored game is left as it is. Progress made before the
-/// read arrives is merged into the stored record, never replaced by it.
+/// (never written, or damaged) takes the local progress instead of erasing it, and nothing of a damaged record is
+/// taken; the games service keeps a damaged one aside first, and when it cannot the stored game is left as it is.
+/// Progress made before the read arrives is merged into the stored record, never replaced by it.
 /// </remarks>
 public sealed partial class GoogleServices : Component
 {
-    /// <summary>Name, in the data folder, of the kept copies of stored records that could not be read.</summary>
-    public const string DamagedRecordName = "cloud-record";
-
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public byte[] data = [];
@@ -128,34 +125,54 @@ public sealed partial class GoogleServices : Component
         }
     }
 
-    private void LoadGameData(SavedGame game) => Games.ReadSavedGame(game, OnSavedGameDataRead);
+    private void LoadGameData(SavedGame game) => Games.ReadSavedGame(game, (status, dataRead) => OnSavedGameDataRead(game, status, dataRead));
 
-    private void OnSavedGameDataRead(SavedGameStatus status, byte[] dataRead)
+    private void OnSavedGameDataRead(SavedGame game, SavedGameStatus status, byte[] dataRead)
     {
         if (status != SavedGameStatus.Success)
         {
             return;
         }
 
-        var usable = dataRead.Length > 0;
-        var mayOverwrite = true;
-        if (usable)
+        if (dataRead.Length == 0 && game.Version == 0)
         {
-            var held = record;
-            data = dataRead;
-            usable = ReadByteArray(out var problem);
-            mayOverwrite = usable || KeepDamagedRecord(dataRead, problem);
-            if (usable)
-            {
-                KeepProgressOf(held);
-            }
+            Log.Info($"The saved game \"{saveName}\" holds no record yet; it takes the local progress.");
+            FinishRead(fromLocalProgress: true, mayOverwrite: true);
+            return;
+        }
+
+        var held = record;
+        data = dataRead;
+        if (ReadByteArray(out var problem))
+        {
+            KeepProgressOf(held);
+            FinishRead(fromLocalProgress: false, mayOverwrite: true);
+            return;
+        }
+
+        // Until the damaged version is kept aside, writes are held: a commit now could replace it.
+        Games.KeepDamagedSavedGame(game, problem, kept => OnDamagedSavedGameKept(kept, problem));
+    }
+
+    private void OnDamagedSavedGameKept(SavedGameStatus status, string problem)
+    {
+        var kept = status == SavedGameStatus.Success;
+        if (kept)
+        {
+            Log.Info($"The saved game \"{saveName}\" takes the local progress in place of its damaged record.");
         }
         else
         {
-            Log.Info($"The saved game \"{saveName}\" holds no record yet; it takes the local progress.");
+            Log.Error($"The record in the saved game \"{saveName}\" is damaged ({problem}) and could not be kept aside ({status}); the saved game is left as it is and progress stays local for this run.");
         }
 
-        if (!usable)
+        FinishRead(fromLocalProgress: true, mayOverwrite: kept);
+    }
+
+    /// <summary>Settles the held record after the read and makes the write it calls for, or a held one.</summary>
+    private void FinishRead(bool fromLocalProgress, bool mayOverwrite)
+    {
+        if (fromLocalProgress)
         {
             TakeLocalProgress();
         }
@@ -163,7 +180,7 @@ public sealed partial class GoogleServices : Component
         text = SavingJson.ToText(record);
         storedGameRead = mayOverwrite;
         SaveManager.Instance.SyncValues();
-        if (mayOverwrite && (writeHeld || !usable))
+        if (mayOverwrite && (writeHeld || fromLocalProgress))
         {
             writeHeld = false;
             SaveData();
@@ -173,6 +190,13 @@ public sealed partial class GoogleServices : Component
     /// <summary>Decodes <see cref="data"/> into <see cref="text"/> and the held record; false, with why, when it holds none.</summary>
     private bool ReadByteArray(out string problem)
     {
+        if (data.Length == 0)
+        {
+            // The game never commits nothing: a stored version without bytes lost its record.
+            problem = "it holds no bytes";
+            return false;
+        }
+
         try
         {
             text = StrictUtf8.GetString(data);
@@ -206,16 +230,6 @@ public sealed partial class GoogleServices : Component
         record.score = Math.Max(record.score, held.score);
         Log.Info($"The saved game \"{saveName}\" was read after progress made in this run; it keeps level {record.level} and total {record.score}.");
     }
-
-    /// <summary>
-    /// Keeps the bytes of a stored record that cannot be read in the data folder, so repairing the saved game never
-    /// destroys them; false when they cannot be kept, and the stored game must then stay as it is.
-    /// </summary>
-    private bool KeepDamagedRecord(byte[] stored, string problem) =>
-        DamagedFiles.TryKeep(Log.Write, $"The record in the saved game \"{saveName}\"", problem,
-            () => DamagedFiles.KeepAside(Runtime.Current.Options.DataFolder, DamagedRecordName, stored),
-            ifKept: "; the saved game takes the local progress",
-            ifNotKept: "the saved game is left as it is and progress stays local for this run");
 
     private void WriteByteArray() => data = Encoding.UTF8.GetBytes(text);
 

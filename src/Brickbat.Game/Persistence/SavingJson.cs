@@ -7,9 +7,10 @@ namespace Brickbat.Game.Persistence;
 
 /// <summary>
 /// The stored text of the cloud record: one JSON object without white space, members in the order
-/// "level", "score", "reset", "levelsScore". Reading is strict about the types of those four and lenient about
-/// everything else: unknown members of any shape (a newer version of the game may add them) are kept as they are
-/// and written back after the four, missing ones take the values of a freshly created record.
+/// "level", "score", "reset", "levelsScore". Reading is strict about the types and ranges of those four and lenient
+/// about everything else: unknown members of any shape (a newer version of the game may add them) are kept as they
+/// are and written back after the four. "level" and "score" are the progress and must be there, or a partial record
+/// would lower it; a missing "reset" or "levelsScore" takes the value of a freshly created record.
 /// </summary>
 internal static class SavingJson
 {
@@ -82,8 +83,11 @@ internal static class SavingJson
             return null;
         }
 
+        var (hasLevel, hasScore) = (false, false);
         foreach (var member in root.EnumerateObject())
         {
+            hasLevel |= member.Name == "level";
+            hasScore |= member.Name == "score";
             problem = member.Name switch
             {
                 "level" => ReadInt(member.Value, minimum: 1, out record.level),
@@ -99,7 +103,8 @@ internal static class SavingJson
             }
         }
 
-        return record;
+        problem = !hasLevel ? "there is no \"level\"" : !hasScore ? "there is no \"score\"" : "";
+        return problem.Length > 0 ? null : record;
     }
 
     /// <summary>The record a new saved game starts with.</summary>
@@ -128,7 +133,7 @@ internal static class SavingJson
         return "";
     }
 
-    // Nothing reads the slots; extra elements are ignored and missing ones stay 0.
+    // Nothing reads the slots, but they are the player's best scores: extra elements are ignored and missing ones stay 0.
     private static string ReadSlots(JsonElement value, int[] slots)
     {
         if (value.ValueKind != JsonValueKind.Array)
@@ -142,6 +147,11 @@ internal static class SavingJson
             if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var number))
             {
                 return "holds something other than whole numbers";
+            }
+
+            if (number < 0)
+            {
+                return "holds a number below 0";
             }
 
             if (index < slots.Length)

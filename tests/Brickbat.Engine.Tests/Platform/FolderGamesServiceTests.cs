@@ -305,6 +305,61 @@ public sealed class FolderGamesServiceTests : IDisposable
         Assert.True(game.LogLines.Contains("cannot be kept aside"));
     }
 
+    [Theory]
+    [InlineData("this", false)]
+    [InlineData("other", false)]
+    [InlineData("this", true)]
+    [InlineData("other", true)]
+    public void AVersionWhoseBytesTheCallerFindsDamagedIsKeptAsideOrNeverCommittedOver(string writer, bool keepingAsideFails)
+    {
+        var service = SignedIn();
+        Commit(writer == "this" ? service : SignedIn(writer), "not the record the caller expects");
+        var file = VersionFileOf(writer);
+        var stored = File.ReadAllBytes(file);
+        if (keepingAsideFails)
+        {
+            BlockKeepingAside(file);
+        }
+
+        var (_, opened) = Open(service);
+        var status = Await<SavedGameStatus>(done => service.KeepDamagedSavedGame(opened!, "it holds no record", done));
+        var (commitStatus, _) = Await<(SavedGameStatus, SavedGame?)>(
+            done => service.CommitSavedGame(opened!, SavedGameChange.None, [1, 2, 3], (s, g) => done((s, g))));
+
+        Assert.Equal(keepingAsideFails ? SavedGameStatus.InternalError : SavedGameStatus.Success, status);
+        Assert.True(game.LogLines.Contains("it holds no record") && game.LogLines.Contains(file), writer);
+        // Only this machine's commit replaces its own file; another machine's stays in place, kept aside or not.
+        var ownFileRemains = keepingAsideFails && writer == "this";
+        Assert.Equal(ownFileRemains ? SavedGameStatus.InternalError : SavedGameStatus.Success, commitStatus);
+        if (writer == "other" || keepingAsideFails)
+        {
+            Assert.Equal(stored, File.ReadAllBytes(file));
+        }
+
+        if (!keepingAsideFails)
+        {
+            var aside = Assert.Single(Directory.GetFiles(CloudFolder, Path.GetFileName(file) + ".damaged-*"));
+            Assert.Equal(stored, File.ReadAllBytes(aside));
+            Assert.Equal("\u0001\u0002\u0003", ReadText(service));
+        }
+    }
+
+    [Fact]
+    public void AVersionKeptAsideIsNoLongerTheOneThisMachineKnowsToBeGood()
+    {
+        var service = SignedIn();
+        Commit(service, "damaged");
+        var (_, opened) = Open(service);
+        Await<SavedGameStatus>(done => service.KeepDamagedSavedGame(opened!, "it holds no record", done));
+
+        var (_, cached) = Await<(SavedGameStatus, SavedGame?)>(
+            done => service.OpenSavedGame(Name, SavedGameSource.CacheOrNetwork, ConflictStrategy.LongestPlaytime, (s, g) => done((s, g))));
+        var (_, bytes) = Await<(SavedGameStatus, byte[])>(done => service.ReadSavedGame(cached!, (s, b) => done((s, b))));
+
+        Assert.Empty(bytes);
+        Assert.Equal(0, cached!.Version);
+    }
+
     /// <summary>Folders where a kept copy of the file would go, for every second a test may take, block the move.</summary>
     private static void BlockKeepingAside(string path)
     {

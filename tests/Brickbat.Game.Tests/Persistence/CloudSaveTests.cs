@@ -1,3 +1,4 @@
+using System.Text;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.Menus;
@@ -60,46 +61,91 @@ public sealed class CloudSaveTests : IDisposable
         Assert.StartsWith("""{"level":4,"score":3000,""", game.ReadCloud().Text, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string> DamagedTexts => new()
+    // The progress the seeded cloud holds, as another version of the game may write it: with white space.
+    private const string AheadText = """{"level": 5, "score": 2250, "reset": false, "levelsScore": [750, 600, 500, 400, 0, 0, 0, 0, 0, 0]}""";
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] AheadWith(string from, string to) => Utf8(AheadText.Replace(from, to, StringComparison.Ordinal));
+
+    public static TheoryData<string, byte[], string> DamagedProgress => new()
     {
-        { "not a record", "not JSON" },
-        { """[7,4200]""", "not a JSON object" },
-        { """{"level":"7","score":4200}""", "\"level\" is not a whole number" },
-        { """{"level":7.5,"score":4200}""", "\"level\" is not a whole number" },
-        { """{"level":7,"score":99999999999}""", "\"score\" is not a whole number" },
-        { """{"level":0,"score":4200}""", "\"level\" is below 1" },
-        { """{"level":7,"score":4200,"reset":"yes"}""", "\"reset\" is not true or false" },
-        { """{"level":7,"levelsScore":[1,"2"]}""", "\"levelsScore\" holds something other" },
-        { """{"level":7,"\ud800":1}""", "not valid" },
+        { "not a record", Utf8("not a record"), "not JSON" },
+        { "base64 of no text", [0xB5, 0xEB, 0x2D], "not UTF-8" },
+        { "not UTF-8 inside", [0x7B, 0xFF, 0xFE, 0x7D], "not UTF-8" },
+        { "no bytes", [], "holds no bytes" },
+        { "cut to half", Utf8(AheadText[..49]), "not JSON" },
+        { "cut by one", Utf8(AheadText[..^1]), "not JSON" },
+        { "an array", Utf8("""[7,4200]"""), "not a JSON object" },
+        { "an empty object", Utf8("{}"), "no \"level\"" },
+        { "no score", Utf8("""{"level":7}"""), "no \"score\"" },
+        { "level as text", Utf8("""{"level":"7","score":4200}"""), "\"level\" is not a whole number" },
+        { "level not whole", Utf8("""{"level":7.5,"score":4200}"""), "\"level\" is not a whole number" },
+        { "level too large", AheadWith("5,", "2147483648,"), "\"level\" is not a whole number" },
+        { "score too large", Utf8("""{"level":7,"score":99999999999}"""), "\"score\" is not a whole number" },
+        { "level 0", Utf8("""{"level":0,"score":4200}"""), "\"level\" is below 1" },
+        { "reset as text", Utf8("""{"level":7,"score":4200,"reset":"yes"}"""), "\"reset\" is not true or false" },
+        { "slot as text", AheadWith("400, 0", "400, \"text\""), "\"levelsScore\" holds something other" },
+        { "slot an object", AheadWith("400, 0", "400, {}"), "\"levelsScore\" holds something other" },
+        { "slot too large", AheadWith("400, 0", "400, 2147483648"), "\"levelsScore\" holds something other" },
+        { "slot too small", AheadWith("500", "-2147483649"), "\"levelsScore\" holds something other" },
+        { "slot negative", AheadWith("500", "-1"), "\"levelsScore\" holds a number below 0" },
+        { "lone surrogate", Utf8("""{"level":7,"score":1,"\ud800":1}"""), "not valid" },
     };
 
+    /// <summary>
+    /// Progress that cannot be read whole and in range is damaged: its saved-game file is kept aside byte for byte
+    /// before the local progress is committed, and nothing of it reaches the store.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(DamagedTexts))]
-    public void ADamagedStoredTextKeepsTheLocalProgressAndIsRepaired(string stored, string reason)
+    [MemberData(nameof(DamagedProgress))]
+    public void DamagedProgressIsKeptAsideInItsFileAndTheLocalProgressStands(string damage, byte[] stored, string reason)
     {
         game.StoreInCloud(stored);
+        var file = game.SavedGameFileOf(ProgressGame.OtherMachine);
+        var fileBytes = File.ReadAllBytes(file);
 
         EnterAndSettle(level: 3, score: 600);
 
-        Assert.True(game.LogLines.Contains(reason), string.Join("\n", game.LogLines.Lines));
+        Assert.True(game.LogLines.Contains(reason), damage + "\n" + string.Join("\n", game.LogLines.Lines));
         Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
         Assert.Equal((3, 600), (game.Cloud.record.level, game.Cloud.record.score));
         Assert.StartsWith("""{"level":3,"score":600,""", game.ReadCloud().Text, StringComparison.Ordinal);
-        var kept = Assert.Single(Directory.GetFiles(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-*"));
-        Assert.Equal(stored, File.ReadAllText(kept));
+        var kept = Assert.Single(Directory.GetFiles(game.CloudFolder, Path.GetFileName(file) + ".damaged-*"));
+        Assert.Equal(fileBytes, File.ReadAllBytes(kept));
+        Assert.True(game.LogLines.Contains(kept), damage);
     }
 
     [Fact]
-    public void AnUnreadableRecordWhoseBytesCannotBeKeptIsLeftAsItIs()
+    public void DamagedProgressThisMachineWroteIsMovedAsideBeforeTheLocalProgressReplacesIt()
+    {
+        // The cloud is ahead, but one slot of its progress is not a number: nothing of it is taken.
+        game.StoreInCloud(AheadWith("400, 0", "400, {}"), ProgressGame.ThisMachine);
+        var file = game.SavedGameFileOf(ProgressGame.ThisMachine);
+        var fileBytes = File.ReadAllBytes(file);
+
+        EnterAndSettle(level: 4, score: 1850);
+
+        var kept = Assert.Single(Directory.GetFiles(game.CloudFolder, Path.GetFileName(file) + ".damaged-*"));
+        Assert.Equal(fileBytes, File.ReadAllBytes(kept));
+        Assert.Equal((4, 1850), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
+        Assert.StartsWith("""{"level":4,"score":1850,""", game.ReadCloud().Text, StringComparison.Ordinal);
+        Assert.NotEqual(fileBytes, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void DamagedProgressWhoseFileCannotBeKeptIsLeftAsItIs()
     {
         const string stored = "not a record, and nowhere to keep it";
         game.StoreInCloud(stored);
+        var file = game.SavedGameFileOf(ProgressGame.OtherMachine);
+        var fileBytes = File.ReadAllBytes(file);
         // Folders where the kept copies would go, for every second this test may take, block the copy.
         var now = DateTime.UtcNow;
         for (var second = 0; second < 30; second++)
         {
             var stamp = now.AddSeconds(second).ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-            Directory.CreateDirectory(Path.Combine(game.DataFolder, GoogleServices.DamagedRecordName + ".damaged-" + stamp));
+            Directory.CreateDirectory(file + ".damaged-" + stamp);
         }
 
         EnterAndSettle(level: 3, score: 600);
@@ -108,22 +154,13 @@ public sealed class CloudSaveTests : IDisposable
         game.Settle();
         Assert.True(game.LogLines.Contains("left as it is"), string.Join("\n", game.LogLines.Lines));
         Assert.Equal(stored, game.ReadCloud().Text);
-        Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
-    }
-
-    [Fact]
-    public void TextThatIsNotUtf8IsRefusedLikeADamagedText()
-    {
-        game.StoreInCloud([0x7B, 0xFF, 0xFE, 0x7D]);
-
-        EnterAndSettle(level: 3, score: 600);
-
-        Assert.True(game.LogLines.Contains("not UTF-8"));
+        Assert.Equal(fileBytes, File.ReadAllBytes(file));
+        Assert.Empty(Directory.GetFiles(game.CloudFolder, $"game-{ProgressGame.SaveName}~{ProgressGame.ThisMachine}.save"));
         Assert.Equal((3, 600), (Preferences.GetInt("currentLevel"), Preferences.GetInt("score")));
     }
 
     [Theory]
-    [InlineData("""{"level":7}""", 7, 0)] // missing members take the fresh record's values
+    [InlineData("""{"level":7,"score":4200}""", 7, 4200)] // a missing slot array or reset takes the fresh record's
     [InlineData("""{"score":4200,"level":7,"reset":false,"levelsScore":[1,2],"coins":{"a":[1]}}""", 7, 4200)]
     [InlineData("""{"level":9,"score":800,"reset":false,"levelsScore":[],"stats":{"shots":{"byKind":{"ball":{"n":[1]}}}}}""", 9, 800)]
     [InlineData("""{"level":9,"score":800,"history":[{"level":8,"at":"x"},{"level":9,"at":"y"}],"note":"LONG"}""", 9, 800)]

@@ -17,6 +17,8 @@ namespace Brickbat.Game.Tests.Support;
 public sealed class ProgressGame : IDisposable
 {
     public const string SaveName = "progress";
+    public const string ThisMachine = "this-machine";
+    public const string OtherMachine = "other-machine";
     private const int SettleFrameLimit = 200;
     private readonly bool signedIn;
     private readonly bool withSettingsPanel;
@@ -79,23 +81,26 @@ public sealed class ProgressGame : IDisposable
         host = StartHost();
     }
 
-    /// <summary>Stores bytes as the saved game, written by another machine sharing the cloud folder.</summary>
-    public void StoreInCloud(byte[] bytes)
+    /// <summary>Stores bytes as the saved game, written by another machine sharing the cloud folder unless <paramref name="device"/> says which.</summary>
+    public void StoreInCloud(byte[] bytes, string device = OtherMachine)
     {
-        var other = OtherMachine();
+        var writer = Machine(device);
         SavedGame? opened = null;
-        other.OpenSavedGame(SaveName, (_, game) => opened = game);
+        writer.OpenSavedGame(SaveName, (_, game) => opened = game);
         Settle();
-        other.CommitSavedGame(opened!, SavedGameChange.None, bytes, (_, _) => { });
+        writer.CommitSavedGame(opened!, SavedGameChange.None, bytes, (_, _) => { });
         Settle();
     }
+
+    /// <summary>The file that holds the version of the saved game a machine wrote.</summary>
+    public string SavedGameFileOf(string device) => Assert.Single(Directory.GetFiles(CloudFolder, $"game-{SaveName}~{device}.save"));
 
     public void StoreInCloud(string text) => StoreInCloud(Encoding.UTF8.GetBytes(text));
 
     /// <summary>The saved game as another machine would open it now: its handle and its text.</summary>
     public (SavedGame Game, string Text) ReadCloud()
     {
-        var other = OtherMachine();
+        var other = Machine(OtherMachine);
         SavedGame? opened = null;
         var bytes = Array.Empty<byte>();
         other.OpenSavedGame(SaveName, (_, game) => opened = game);
@@ -111,17 +116,17 @@ public sealed class ProgressGame : IDisposable
         Preferences.SetInt(ProgressKeys.Score, score);
     }
 
-    private FolderGamesService OtherMachine()
+    private FolderGamesService Machine(string device)
     {
-        var other = new FolderGamesService(CloudFolder, "other-machine");
-        other.SignIn(mayPrompt: false, _ => { });
+        var service = new FolderGamesService(CloudFolder, device);
+        service.SignIn(mayPrompt: false, _ => { });
         Settle();
-        return other;
+        return service;
     }
 
     private HeadlessHost StartHost()
     {
-        var games = signedIn ? new FolderGamesService(CloudFolder, "this-machine") : (IGamesService)new OfflineGamesService();
+        var games = signedIn ? new FolderGamesService(CloudFolder, ThisMachine) : (IGamesService)new OfflineGamesService();
         var offline = PlatformServices.Offline();
         var started = new HeadlessHost(new RuntimeOptions
         {

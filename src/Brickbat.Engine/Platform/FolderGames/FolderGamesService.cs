@@ -11,7 +11,8 @@ namespace Brickbat.Engine.Platform.FolderGames;
 /// fails says so. Each machine writes its own version file of a saved game, atomically, so
 /// several machines may share the folder; an open keeps the version with the longest played time (ties: the
 /// newest) unless asked to settle conflicts otherwise. A damaged version file of this machine is kept aside when an
-/// open finds it, before a commit could replace it. Achievements and leaderboards live in the same folder.
+/// open finds it, before a commit could replace it; one whose bytes the caller finds damaged is kept aside when it
+/// says so (moved when this machine wrote it, copied when another did, whose own commit will replace it). Achievements and leaderboards live in the same folder.
 /// Requests take effect when made, and their completions arrive on the main thread a few frames later.
 /// </summary>
 public sealed class FolderGamesService : IGamesService
@@ -28,10 +29,14 @@ public sealed class FolderGamesService : IGamesService
     private readonly string device;
     private readonly TimeProvider clock;
     private readonly ConditionalWeakTable<SavedGame, byte[]> openedData = [];
+    private readonly ConditionalWeakTable<SavedGame, string> openedFiles = [];
     private readonly Dictionary<string, SavedGameVersion> lastKnownGood = new(StringComparer.Ordinal);
 
     // Saved games whose own damaged file could not be moved aside: a commit would destroy it.
     private readonly HashSet<string> damageInTheWay = new(StringComparer.Ordinal);
+
+    // Saved games whose own file holds bytes the caller found damaged and that could not be moved aside.
+    private readonly HashSet<string> damagedDataInTheWay = new(StringComparer.Ordinal);
     private readonly string playerName;
     private bool signedIn;
 
@@ -109,6 +114,12 @@ public sealed class FolderGamesService : IGamesService
         Later(() => completed(status, committed));
     }
 
+    public void KeepDamagedSavedGame(SavedGame game, string problem, Action<SavedGameStatus> completed)
+    {
+        var status = KeepDamaged(game, problem);
+        Later(() => completed(status));
+    }
+
     private SavedGameStatus Open(string name, SavedGameSource source, ConflictStrategy strategy, out SavedGame? game)
     {
         game = null;
@@ -158,22 +169,23 @@ public sealed class FolderGamesService : IGamesService
             return SavedGameStatus.BadInputError;
         }
 
-        if (damageInTheWay.Contains(game.Name))
+        if (damageInTheWay.Contains(game.Name) || damagedDataInTheWay.Contains(game.Name))
         {
             Log.Warning($"Games service: refused a commit to \"{game.Name}\": it would replace a damaged file that could not be kept.");
             return SavedGameStatus.InternalError;
         }
 
+        var file = Path.Combine(Folder, SavedGameFileName.For(encoded, device));
         var version = new SavedGameVersion(
             game.Name,
             change.Description ?? game.Description,
             change.PlayedTime ?? game.PlayedTime,
             clock.GetUtcNow(),
             game.Version + 1,
-            data.ToArray());
+            data.ToArray()) { File = file };
         try
         {
-            AtomicFile.Write(Path.Combine(Folder, SavedGameFileName.For(encoded, device)), SavedGameFile.Write(version));
+            AtomicFile.Write(file, SavedGameFile.Write(version));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -190,6 +202,11 @@ public sealed class FolderGamesService : IGamesService
     {
         var handle = version?.ToHandle() ?? new SavedGame(name, "", TimeSpan.Zero, DateTimeOffset.MinValue, 0);
         openedData.AddOrUpdate(handle, version?.Data ?? []);
+        if (version?.File is { } file)
+        {
+            openedFiles.AddOrUpdate(handle, file);
+        }
+
         if (version is not null)
         {
             lastKnownGood[name] = version;
@@ -225,7 +242,7 @@ public sealed class FolderGamesService : IGamesService
         var version = TryReadVersion(path, name, out var problem, out var damaged);
         if (version is not null)
         {
-            return version;
+            return version with { File = path };
         }
 
         // Only this machine's next commit replaces its own file; another machine keeps its own aside.
@@ -240,6 +257,40 @@ public sealed class FolderGamesService : IGamesService
         }
 
         return null;
+    }
+
+    private SavedGameStatus KeepDamaged(SavedGame game, string problem)
+    {
+        if (!signedIn)
+        {
+            return SavedGameStatus.NotAuthenticated;
+        }
+
+        if (!openedData.TryGetValue(game, out _))
+        {
+            return SavedGameStatus.BadInputError;
+        }
+
+        if (!openedFiles.TryGetValue(game, out var path))
+        {
+            return SavedGameStatus.Success; // a new game: nothing stored to keep
+        }
+
+        if (lastKnownGood.GetValueOrDefault(game.Name)?.ToHandle() == game)
+        {
+            lastKnownGood.Remove(game.Name);
+        }
+
+        var own = Path.GetFileName(path) == SavedGameFileName.For(SavedGameFileName.EncodeName(game.Name)!, device);
+        var kept = DamagedFiles.TryKeep(Log.Write, $"Games service: the saved game \"{game.Name}\" in {path}", problem,
+            own ? () => DamagedFiles.MoveAside(path) : () => DamagedFiles.KeepAside(Folder, Path.GetFileName(path), File.ReadAllBytes(path)),
+            ifKept: "", ifNotKept: own ? "no commit replaces it in this run" : "it stays as it is");
+        if (!kept && own)
+        {
+            damagedDataInTheWay.Add(game.Name);
+        }
+
+        return kept ? SavedGameStatus.Success : SavedGameStatus.InternalError;
     }
 
     /// <summary>The version in a file, or null with the problem and whether the file itself is damaged (not merely unreadable now).</summary>

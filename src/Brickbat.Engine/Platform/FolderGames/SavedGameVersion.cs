@@ -9,5 +9,8 @@ internal sealed record SavedGameVersion(
     long Version,
     byte[] Data)
 {
+    /// <summary>The file the version was read from or written to; not part of its stored form.</summary>
+    public string? File { get; init; }
+
     public SavedGame ToHandle() => new(Name, Description, PlayedTime, LastModified, Version);
 }
