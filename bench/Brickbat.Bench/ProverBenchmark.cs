@@ -26,7 +26,7 @@ internal static class ProverBenchmark
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var solution = SolutionFile.Read(content, Level);
         var cores = Environment.ProcessorCount;
-        using var pool = new WorkerPool(cores, content);
+        using var pool = new ProcessWorkerPool(cores, content);
         using var host = new ProvingHost(content);
         WarmUp(pool, host, solution);
         Console.WriteLine($"prover: {Level}, {cores} worker processes on {cores} cores");
@@ -36,7 +36,7 @@ internal static class ProverBenchmark
         }
     }
 
-    private static void Measure(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution, int stage, int cores)
+    private static void Measure(ProcessWorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution, int stage, int cores)
     {
         var before = solution.Where(t => t.Stage < stage).ToList();
         var bare = BareStepsPerSecond(host, [.. before, .. solution.Where(t => t.Stage == stage)], stage);
@@ -95,7 +95,7 @@ internal static class ProverBenchmark
     }
 
     /// <summary>Every worker starts, compiles and fills its sound cache before anything is timed.</summary>
-    private static void WarmUp(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
+    private static void WarmUp(ProcessWorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
     {
         var trials = Enumerable.Repeat<IReadOnlyList<ThrowRecord>>(solution.Where(t => t.Stage == 1).ToList(), pool.Parallelism * 2).ToList();
         pool.Run(Level, 1, trials);

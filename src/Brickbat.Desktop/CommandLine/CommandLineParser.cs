@@ -19,7 +19,8 @@ public static class CommandLineParser
           --prove LEVEL       check that each stage of LEVEL stands untouched, search for throws that
                               clear it, and write them to content/solutions/LEVEL.json, with each
                               stage's difficulty; --prove all proves every level and prints one table
-          --workers N         worker processes for --prove and --level-from-code (default: one per core)
+          --workers N         workers for --prove and --level-from-code (default: one per core)
+          --worker-processes  run those workers as processes, not threads of this one
           --content DIR       content --prove reads and writes (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
                               (with --data-dir, --frames, --screenshot, --mute; not with --scene)
@@ -74,7 +75,8 @@ public static class CommandLineParser
         "--prove" => options with { ProveLevel = cursor.Value() },
         "--replay" => options with { ReplayLevel = cursor.Value() },
         "--content" => options with { ContentDirectory = cursor.Value() },
-        "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "worker processes") },
+        "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "workers") },
+        "--worker-processes" => options with { WorkerProcesses = cursor.Flag() },
         "--level-code" => options with { LevelCodeFile = cursor.Value() },
         "--level-from-code" => options with { LevelFromCode = cursor.Value() },
         "--prove-worker" => options with { ProveWorker = cursor.Flag() },

@@ -18,6 +18,7 @@ internal static class OptionRules
         ["--screenshot"] = [Play, "--replay"],
         ["--mute"] = [Play, "--replay"],
         ["--workers"] = ["--prove", "--level-from-code"],
+        ["--worker-processes"] = ["--prove", "--level-from-code"],
         ["--content"] = ["--prove", "--prove-worker"],
     };
 

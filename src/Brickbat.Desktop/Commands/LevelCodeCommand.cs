@@ -1,5 +1,6 @@
 using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Proving;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.LevelSharing;
 using Brickbat.Game.Proving;
@@ -31,7 +32,7 @@ public static class LevelCodeCommand
     }
 
     /// <summary>Decodes, proves and stores; nothing is written unless the level is proven.</summary>
-    public static int Import(string code, string? dataDirectory, int? workers)
+    public static int Import(string code, string? dataDirectory, ProvingWorkers workers)
     {
         LevelDocument level;
         try
@@ -45,7 +46,7 @@ public static class LevelCodeCommand
         }
 
         var verdict = SharedLevelProof.Prove(level, GameStartup.ContentFolder,
-            host => new WorkerPool(workers ?? Environment.ProcessorCount, host.Setup.ContentFolder), Console.Out);
+            host => workers.Start(host.Setup.ContentFolder), Console.Out);
         if (!verdict.Proven)
         {
             Console.Error.WriteLine($"The level is not stored: {verdict.Reason}");

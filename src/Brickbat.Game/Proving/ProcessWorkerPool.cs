@@ -6,14 +6,15 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// Plays trials in worker processes of this program (which must answer <c>--prove-worker --content DIR</c> by running
-/// <see cref="ProvingWorker"/>), one trial at a time each, as many as there are cores; a fresh runtime per trial
-/// keeps trials independent of what ran before.
+/// <see cref="ProvingWorker"/>), one trial at a time each; each trial loads its level afresh, so trials are
+/// independent of what ran before. The fallback of <see cref="ThreadWorkerPool"/>, and its check: both give the
+/// same outcomes.
 /// </summary>
-public sealed class WorkerPool : ITrialRunner, IDisposable
+public sealed class ProcessWorkerPool : ITrialRunner
 {
     private readonly List<Worker> workers = [];
 
-    public WorkerPool(int count, string contentFolder)
+    public ProcessWorkerPool(int count, string contentFolder)
     {
         try
         {

@@ -1,0 +1,85 @@
+using System.Runtime.ExceptionServices;
+using Brickbat.Engine.Content;
+using Brickbat.Game.Shooting;
+
+namespace Brickbat.Game.Proving;
+
+/// <summary>
+/// Plays trials on threads of this process, one proving runtime per thread, as many as there are cores: each
+/// thread takes the next trial as it finishes one, and each trial loads its level afresh in that thread's runtime,
+/// so an outcome depends only on the trial, as on a worker process.
+/// </summary>
+public sealed class ThreadWorkerPool : ITrialRunner
+{
+    private readonly List<ProvingThread> threads = [];
+
+    public ThreadWorkerPool(int count, string contentFolder)
+    {
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                threads.Add(ProvingThread.Start(contentFolder, i));
+            }
+
+            // The runtimes start side by side; a content folder that cannot start one fails here, before any trial.
+            Task.WaitAll([.. threads.Select(t => t.Started)]);
+        }
+        catch (Exception error)
+        {
+            Dispose();
+            throw error is AggregateException { InnerExceptions: [var first, ..] } ? first : error;
+        }
+    }
+
+    public int Parallelism => threads.Count;
+
+    public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
+    {
+        var outcomes = new StageOutcome[trials.Count];
+        var next = -1;
+        Exception? failure = null;
+        using var done = new CountdownEvent(threads.Count);
+        foreach (var thread in threads)
+        {
+            thread.Post(host =>
+            {
+                try
+                {
+                    int index;
+                    while ((index = Interlocked.Increment(ref next)) < trials.Count && Volatile.Read(ref failure) is null)
+                    {
+                        outcomes[index] = StageTrial.Run(host, scene, stage, trials[index]);
+                    }
+                }
+                catch (Exception error)
+                {
+                    Interlocked.CompareExchange(ref failure, error, null);
+                }
+                finally
+                {
+                    done.Signal();
+                }
+            });
+        }
+
+        done.Wait();
+        if (failure is ProvingException or ContentException)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+
+        // As from a worker process: any other failure of a trial is the prover's to report.
+        return failure is null ? outcomes : throw new ProvingException($"A trial of {scene} stage {stage} failed: {failure.Message}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var thread in threads)
+        {
+            thread.Dispose();
+        }
+
+        threads.Clear();
+    }
+}
