@@ -18,6 +18,7 @@ public static class Program
         ("preferences", PreferenceFrameBench.Run),
         ("prover", ProverBenchmark.Run),
         ("replays", ReplayMemoryBench.Run),
+        ("phases", TrialPhasesBench.Run),
     ];
 
     public static int Main(string[] args)

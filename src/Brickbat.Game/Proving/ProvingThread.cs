@@ -11,7 +11,7 @@ public sealed class ProvingThread : IDisposable
     // Deep level loads recurse; the main thread's size, as a worker process had.
     private const int StackBytes = 8 * 1024 * 1024;
 
-    private readonly BlockingCollection<Action<ProvingHost>> jobs = new();
+    private readonly BlockingCollection<Action<TrialPlayer>> jobs = new();
     private readonly Thread thread;
     private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -27,7 +27,7 @@ public sealed class ProvingThread : IDisposable
     public Task Started => started.Task;
 
     /// <summary>Queues a job, run on this thread with its runtime.</summary>
-    public void Post(Action<ProvingHost> job) => jobs.Add(job);
+    public void Post(Action<TrialPlayer> job) => jobs.Add(job);
 
     private void Serve(string contentFolder)
     {
@@ -45,9 +45,10 @@ public sealed class ProvingThread : IDisposable
         using (host)
         {
             started.SetResult();
+            var player = new TrialPlayer(host);
             foreach (var job in jobs.GetConsumingEnumerable())
             {
-                job(host);
+                job(player);
             }
         }
     }

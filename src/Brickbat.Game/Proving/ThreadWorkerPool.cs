@@ -6,8 +6,9 @@ namespace Brickbat.Game.Proving;
 
 /// <summary>
 /// Plays trials on threads of this process, one proving runtime per thread, as many as there are cores: each
-/// thread takes the next trial as it finishes one, and each trial loads its level afresh in that thread's runtime,
-/// so an outcome depends only on the trial, as on a worker process.
+/// thread takes the next trial as it finishes one, and plays it from its stage's start restored in that thread's
+/// runtime (<see cref="TrialPlayer"/>), so an outcome depends only on the trial, as on a worker process that loads
+/// the level for each.
 /// </summary>
 public sealed class ThreadWorkerPool : ITrialRunner
 {
@@ -42,14 +43,14 @@ public sealed class ThreadWorkerPool : ITrialRunner
         using var done = new CountdownEvent(threads.Count);
         foreach (var thread in threads)
         {
-            thread.Post(host =>
+            thread.Post(player =>
             {
                 try
                 {
                     int index;
                     while ((index = Interlocked.Increment(ref next)) < trials.Count && Volatile.Read(ref failure) is null)
                     {
-                        outcomes[index] = StageTrial.Run(host, scene, stage, trials[index]);
+                        outcomes[index] = player.Play(scene, stage, trials[index]);
                     }
                 }
                 catch (Exception error)

@@ -4,24 +4,31 @@ using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Tests.Proving;
 
-/// <summary>Trials on threads, one runtime each and several at once, come out as they do played one by one in one runtime.</summary>
+/// <summary>
+/// Trials on threads, one runtime each and several at once, each from a snapshot of its stage's start, come out as
+/// they do played one by one from the level's load.
+/// </summary>
 public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>
 {
     private const string Level = "Level1";
     private const int Threads = 3;
 
-    [Fact]
-    public void TrialsOnThreadsComeOutAsPlayedOneByOne()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TrialsOnThreadsComeOutAsPlayedOneByOneFromTheLoad(int stage)
     {
-        var trials = Trials();
+        var trials = Trials(stage);
         using var pool = new ThreadWorkerPool(Threads, ProvingFixture.ContentFolder);
 
-        var onThreads = pool.Run(Level, 2, trials).Select(Describe).ToList();
-        var again = pool.Run(Level, 2, trials).Select(Describe).ToList();
+        var onThreads = pool.Run(Level, stage, trials).Select(Describe).ToList();
+        // Again from the same starts, after other trials ran on them.
+        var again = pool.Run(Level, stage, [.. trials.AsEnumerable().Reverse()]).Select(Describe).Reverse().ToList();
         List<string> oneByOne;
         using (fixture.Host.Runtime.Enter())
         {
-            oneByOne = [.. new InProcessTrialRunner(fixture.Host).Run(Level, 2, trials).Select(Describe)];
+            oneByOne = [.. new InProcessTrialRunner(fixture.Host).Run(Level, stage, trials).Select(Describe)];
         }
 
         Assert.Equal(oneByOne, onThreads);
@@ -41,14 +48,16 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         Assert.Single(pool.Run(Level, 1, [[]]));
     }
 
-    /// <summary>The shipped first stage's throws, then the second stage's own throw and some near it: some clear, some miss.</summary>
-    private static List<IReadOnlyList<ThrowRecord>> Trials()
+    /// <summary>The shipped earlier stages' throws, then the stage's own first throw and some near it, and its whole solution: some clear, some miss.</summary>
+    private static List<IReadOnlyList<ThrowRecord>> Trials(int stage)
     {
         var solution = SolutionFile.Read(ProvingFixture.ContentFolder, Level);
-        var before = solution.Where(t => t.Stage == 1).ToList();
-        var own = solution.First(t => t.Stage == 2);
-        return [.. new[] { 0f, -60f, 40f, -200f, 90f, -20f, 150f }.Select(dy =>
-            (IReadOnlyList<ThrowRecord>)[.. before, own with { Pull = own.Pull + new Vector2(0f, dy), Step = 0, From = null }])];
+        var before = solution.Where(t => t.Stage < stage).ToList();
+        var own = solution.Where(t => t.Stage == stage).Select(t => t with { Step = 0, From = null }).ToList();
+        List<IReadOnlyList<ThrowRecord>> trials = [.. new[] { -60f, 40f, -200f, 90f, -20f, 150f }.Select(dy =>
+            (IReadOnlyList<ThrowRecord>)[.. before, own[0] with { Pull = own[0].Pull + new Vector2(0f, dy) }])];
+        trials.Add([.. before, .. own]);
+        return trials;
     }
 
     private static string Describe(StageOutcome o) =>
