@@ -5,7 +5,8 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Where a stage trial's time goes, on one core: loading the level, playing the earlier stages up to the stage's
-/// start, and the stage itself; the first two are what a stage snapshot would spare each trial.
+/// start, and the stage itself; the first two are what restoring a snapshot of the stage's start spares each trial,
+/// at the cost of the restore.
 /// </summary>
 internal static class TrialPhasesBench
 {
@@ -39,9 +40,18 @@ internal static class TrialPhasesBench
                 frames[1] += framesOwn;
             }
 
+            var start = StageStart.Take(host, Level, stage, [.. throws.Where(t => t.Stage < stage)]);
+            var restore = Stopwatch.StartNew();
+            for (var i = 0; i < Trials; i++)
+            {
+                start.Restore([]);
+            }
+
+            var restoreMs = restore.Elapsed.TotalMilliseconds / Trials;
             var all = total.Sum();
             Console.WriteLine($"  stage {stage}: {all / Trials:F1} ms a trial: load {total[0] / Trials:F2} ms ({total[0] / all:P0}), " +
-                $"to the stage {total[1] / Trials:F1} ms, {frames[0] / Trials} frames ({total[1] / all:P0}), the stage {total[2] / Trials:F1} ms, {frames[1] / Trials} frames ({total[2] / all:P0})");
+                $"to the stage {total[1] / Trials:F1} ms, {frames[0] / Trials} frames ({total[1] / all:P0}), the stage {total[2] / Trials:F1} ms, {frames[1] / Trials} frames ({total[2] / all:P0}); " +
+                $"its start restored instead: {restoreMs:F2} ms, {start.Objects} objects");
         }
     }
 
