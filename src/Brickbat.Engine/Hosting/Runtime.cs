@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
         guardedCall = CallGuarded;
         guardedAction = RunGuarded;
         Clock = new GameClock();
+        Hooks = new HookRegistry(options.Presents);
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
         Services = options.Services;
@@ -114,7 +115,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The keys that went down during this frame.</summary>
     public Key KeysDown { get; private set; }
 
-    internal HookRegistry Hooks { get; } = new();
+    internal HookRegistry Hooks { get; }
 
     /// <summary>
     /// Makes this runtime current on the calling thread until the scope ends, which restores what was current
