@@ -10,33 +10,15 @@ namespace Brickbat.Game.Proving;
 /// independent of what ran before. The fallback of <see cref="ThreadWorkerPool"/>, and its check: both give the
 /// same outcomes.
 /// </summary>
-public sealed class ProcessWorkerPool : ITrialRunner
+public sealed class ProcessWorkerPool(int count, string contentFolder)
+    : WorkerPool<ProcessWorkerPool.Worker>(count, _ => Worker.Start(contentFolder)), ITrialRunner
 {
-    private readonly List<Worker> workers = [];
-
-    public ProcessWorkerPool(int count, string contentFolder)
-    {
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                workers.Add(Worker.Start(contentFolder));
-            }
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
-    }
-
-    public int Parallelism => workers.Count;
 
     public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
     {
         var outcomes = new StageOutcome[trials.Count];
         var next = -1;
-        var tasks = workers.Select(worker => Task.Run(() =>
+        var tasks = Workers.Select(worker => Task.Run(() =>
         {
             int index;
             while ((index = Interlocked.Increment(ref next)) < trials.Count)
@@ -56,17 +38,7 @@ public sealed class ProcessWorkerPool : ITrialRunner
         return outcomes;
     }
 
-    public void Dispose()
-    {
-        foreach (var worker in workers)
-        {
-            worker.Dispose();
-        }
-
-        workers.Clear();
-    }
-
-    private sealed class Worker : IDisposable
+    public sealed class Worker : IDisposable
     {
         private readonly Process process;
 

@@ -10,38 +10,30 @@ namespace Brickbat.Game.Proving;
 /// runtime (<see cref="TrialPlayer"/>), so an outcome depends only on the trial, as on a worker process that loads
 /// the level for each.
 /// </summary>
-public sealed class ThreadWorkerPool : ITrialRunner
+public sealed class ThreadWorkerPool : WorkerPool<ProvingThread>, ITrialRunner
 {
-    private readonly List<ProvingThread> threads = [];
-
     public ThreadWorkerPool(int count, string contentFolder)
+        : base(count, i => ProvingThread.Start(contentFolder, i))
     {
         try
         {
-            for (var i = 0; i < count; i++)
-            {
-                threads.Add(ProvingThread.Start(contentFolder, i));
-            }
-
             // The runtimes start side by side; a content folder that cannot start one fails here, before any trial.
-            Task.WaitAll([.. threads.Select(t => t.Started)]);
+            Task.WaitAll([.. Workers.Select(t => t.Started)]);
         }
-        catch (Exception error)
+        catch (AggregateException error) when (error.InnerExceptions is [var first, ..])
         {
             Dispose();
-            throw error is AggregateException { InnerExceptions: [var first, ..] } ? first : error;
+            ExceptionDispatchInfo.Throw(first);
         }
     }
-
-    public int Parallelism => threads.Count;
 
     public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
     {
         var outcomes = new StageOutcome[trials.Count];
         var next = -1;
         Exception? failure = null;
-        using var done = new CountdownEvent(threads.Count);
-        foreach (var thread in threads)
+        using var done = new CountdownEvent(Workers.Count);
+        foreach (var thread in Workers)
         {
             thread.Post(player =>
             {
@@ -72,15 +64,5 @@ public sealed class ThreadWorkerPool : ITrialRunner
 
         // As from a worker process: any other failure of a trial is the prover's to report.
         return failure is null ? outcomes : throw new ProvingException($"A trial of {scene} stage {stage} failed: {failure.Message}");
-    }
-
-    public void Dispose()
-    {
-        foreach (var thread in threads)
-        {
-            thread.Dispose();
-        }
-
-        threads.Clear();
     }
 }
