@@ -10,8 +10,6 @@ public sealed class TrialPlayer(ProvingHost host)
 {
     private StageStart? start;
 
-    public ProvingHost Host => host;
-
     public StageOutcome Play(string scene, int stage, IReadOnlyList<ThrowRecord> throws)
     {
         var before = throws.TakeWhile(t => t.Stage < stage).ToList();
