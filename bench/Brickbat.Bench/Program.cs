@@ -20,6 +20,7 @@ public static class Program
         ("replays", ReplayMemoryBench.Run),
         ("startup", StartupBench.Run),
         ("allocation", LevelAllocationBench.Run),
+        ("phases", TrialPhasesBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -5,9 +5,10 @@ using Brickbat.Game.Shooting;
 namespace Brickbat.Bench;
 
 /// <summary>
-/// The prover on the Proving level, stage by stage: its simulated steps a second on worker processes over all cores,
-/// and on one core in this process, against the bare Aether step of a copy of the same stage's bodies (taken with
-/// the stage's projectile in flight) on one core; and the time the search takes per stage.
+/// The prover on the Proving level, stage by stage: its simulated steps a second on worker threads over all cores
+/// (each trial from a restored stage start), and on one core in this process (each from the load), against the bare
+/// Aether step of a copy of the same stage's bodies (taken with the stage's projectile in flight) on one core; and
+/// the time the search takes per stage on threads and, the baseline, on worker processes that load each trial.
 /// </summary>
 internal static class ProverBenchmark
 {
@@ -26,17 +27,19 @@ internal static class ProverBenchmark
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var solution = SolutionFile.Read(content, Level);
         var cores = Environment.ProcessorCount;
-        using var pool = new WorkerPool(cores, content);
+        using var pool = new ThreadWorkerPool(cores, content);
+        using var processes = new ProcessWorkerPool(cores, content);
         using var host = new ProvingHost(content);
         WarmUp(pool, host, solution);
-        Console.WriteLine($"prover: {Level}, {cores} worker processes on {cores} cores");
+        WarmUp(processes, host, solution);
+        Console.WriteLine($"prover: {Level}, {cores} worker threads (and processes) on {cores} cores");
         for (var stage = 1; stage <= LevelProver.Stages; stage++)
         {
-            Measure(pool, host, solution, stage, cores);
+            Measure(pool, processes, host, solution, stage, cores);
         }
     }
 
-    private static void Measure(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution, int stage, int cores)
+    private static void Measure(ITrialRunner pool, ITrialRunner processes, ProvingHost host, IReadOnlyList<ThrowRecord> solution, int stage, int cores)
     {
         var before = solution.Where(t => t.Stage < stage).ToList();
         var bare = BareStepsPerSecond(host, [.. before, .. solution.Where(t => t.Stage == stage)], stage);
@@ -48,15 +51,19 @@ internal static class ProverBenchmark
         var seconds = clock.Elapsed.TotalSeconds;
         var allCores = search.FramesSimulated / seconds;
 
+        clock.Restart();
+        new ThrowSearch(processes, _ => { }).Solve(Level, stage, before, facts);
+        var onProcesses = clock.Elapsed.TotalSeconds;
+
         var oneCore = new ThrowSearch(new InProcessTrialRunner(host), _ => { }) { Columns = 6, Rows = OneCoreTrials / 6 / 4 };
         clock.Restart();
         oneCore.Solve(Level, stage, before, facts);
         var single = oneCore.FramesSimulated / clock.Elapsed.TotalSeconds;
 
-        Console.WriteLine($"  stage {stage}: search {seconds:F1} s, {search.Trials} trials, {(found is null ? "not cleared" : $"cleared with {found.Count} throw(s)")}");
+        Console.WriteLine($"  stage {stage}: search {seconds:F2} s on threads (goal <= 2 s), {onProcesses:F2} s on processes, {search.Trials} trials, {(found is null ? "not cleared" : $"cleared with {found.Count} throw(s)")}");
         Console.WriteLine($"    bare Aether, one core        {bare,10:F0} steps/s");
         Console.WriteLine($"    prover, one core (in process) {single,9:F0} steps/s  ({single / bare:F3} of bare)");
-        Console.WriteLine($"    prover, {cores} workers          {allCores,10:F0} steps/s  ({allCores / (bare * cores):F3} of bare x {cores}; goal >= 0.9)");
+        Console.WriteLine($"    prover, {cores} threads          {allCores,10:F0} steps/s  ({allCores / (bare * cores):F3} of bare x {cores}; goal >= 0.9)");
     }
 
     /// <summary>
@@ -95,7 +102,7 @@ internal static class ProverBenchmark
     }
 
     /// <summary>Every worker starts, compiles and fills its sound cache before anything is timed.</summary>
-    private static void WarmUp(WorkerPool pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
+    private static void WarmUp(ITrialRunner pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
     {
         var trials = Enumerable.Repeat<IReadOnlyList<ThrowRecord>>(solution.Where(t => t.Stage == 1).ToList(), pool.Parallelism * 2).ToList();
         pool.Run(Level, 1, trials);

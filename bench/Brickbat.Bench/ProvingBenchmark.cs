@@ -3,7 +3,7 @@ using static Brickbat.Bench.FrameTiming;
 namespace Brickbat.Bench;
 
 /// <summary>
-/// A frame of the Proving level while a projectile flies and the trajectory preview is shown: our whole frame (input,
+/// A frame of a level (the Proving level's first stage, Level3's third) while a projectile flies and the trajectory preview is shown: our whole frame (input,
 /// physics, the hero, the dots, the level flow, bandits, sequences) against the bare Aether step of a copy of the same
 /// bodies taken at the same moment. Sleeping is off, so both keep every body awake.
 /// </summary>
@@ -14,11 +14,15 @@ internal static class ProvingBenchmark
     private const int FramesPerRound = 90;
     private const int WarmUpRounds = 20;
 
-    public static void Run() => Awake(Measure);
-
-    private static void Measure()
+    public static void Run() => Awake(() =>
     {
-        using var level = new ProvingLevel();
+        Measure("stage 1 of Proving, a flowerpot in flight", new ProvingLevel(), targetRatio: 1.1);
+        Measure("stage 3 of Level3, its first projectile in flight", new ProvingLevel("Level3", 3), targetRatio: 1.2);
+    });
+
+    private static void Measure(string what, ProvingLevel measured, double targetRatio)
+    {
+        using var level = measured;
         var ours = new Sample();
         var baseline = new Sample();
         var bodies = 0;
@@ -38,7 +42,7 @@ internal static class ProvingBenchmark
             }
         }
 
-        Console.WriteLine($"proving frame: stage 1 of Proving, a flowerpot in flight, the preview held; {bodies} bodies, {Rounds} x {FramesPerRound} frames");
-        Compare(ours, baseline, targetRatio: 1.1);
+        Console.WriteLine($"level frame: {what}, the preview held; {bodies} bodies, {Rounds} x {FramesPerRound} frames");
+        Compare(ours, baseline, targetRatio);
     }
 }

@@ -4,17 +4,19 @@ using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game;
 using Brickbat.Game.LevelFlow;
+using Brickbat.Game.Services;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Brickbat.Bench;
 
 /// <summary>
-/// The Proving scene from the shipped content, its first stage revealed, with a flowerpot in flight and the hero
+/// A level scene from the shipped content at a stage, revealed and playable, with a projectile in flight and the hero
 /// holding a strong pull, so the preview dots are placed and report their overlaps every step.
 /// </summary>
 internal sealed class ProvingLevel : IDisposable
 {
     private const int RevealFrames = 60;
+    private const int LongestReveal = 60 * 30;
     private static readonly Vector2 PressAt = new(900f, 650f);
     private static readonly Vector2 PullTo = new(480f, 470f);
     private static readonly Vector2 ThrowFrom = new(-5f, 2f);
@@ -22,9 +24,13 @@ internal sealed class ProvingLevel : IDisposable
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("brickbat-bench-");
     private readonly HeadlessHost host;
+    private readonly string scene;
+    private readonly int stage;
 
-    public ProvingLevel()
+    public ProvingLevel(string scene = "Proving", int stage = 1)
     {
+        this.scene = scene;
+        this.stage = stage;
         host = new HeadlessHost(new RuntimeOptions { DataFolder = dataFolder.FullName });
         GameModule.Register(host.Runtime);
     }
@@ -39,13 +45,16 @@ internal sealed class ProvingLevel : IDisposable
         // The pull held in the last round is let go, or the next press would find the pointer still down.
         host.PointerCancel();
         host.Step();
-        if (!host.Start("Proving"))
+        AdsManager.Instance.stageToLoad = stage > 1 ? stage : 0;
+        if (!host.Start(scene))
         {
-            throw new InvalidOperationException("The Proving scene did not load.");
+            throw new InvalidOperationException($"The {scene} scene did not load.");
         }
 
         host.Step(RevealFrames);
-        var ball = LevelManager.Instance.currentProjectile!.Instantiate(ThrowFrom);
+        RevealStage();
+        var from = stage == 1 ? ThrowFrom : Level.Instance.player!.shootPoint;
+        var ball = LevelManager.Instance.currentProjectile!.Instantiate(from);
         host.Step();
         ball.GetComponent<RigidBody>()!.Velocity = ThrowVelocity;
         host.PointerDown(PressAt);
@@ -56,6 +65,23 @@ internal sealed class ProvingLevel : IDisposable
         {
             throw new InvalidOperationException("The hero shows no preview.");
         }
+    }
+
+    /// <summary>Steps until the stage's hero may act.</summary>
+    private void RevealStage()
+    {
+        for (var i = 0; i < LongestReveal; i++)
+        {
+            if (Level.Instance is { currentStage: var current, stageChanging: false, player: { blocksLoading: false } hero }
+                && current == stage && hero.SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            host.Step();
+        }
+
+        throw new InvalidOperationException($"Stage {stage} of {scene} does not become playable.");
     }
 
     public void Dispose()

@@ -37,12 +37,12 @@ public static class Program
 
         if (options.ShareLevel is { } shared)
         {
-            return LevelCodeCommand.Share(shared, options.DataDirectory, options.Workers);
+            return LevelCodeCommand.Share(shared, options.DataDirectory, Workers(options));
         }
 
         if (options.LevelFromCode is { } code)
         {
-            return LevelCodeCommand.Import(code, options.DataDirectory, options.Workers);
+            return LevelCodeCommand.Import(code, options.DataDirectory, Workers(options));
         }
 
         var content = ProveCommand.ContentFolder(options.ContentDirectory, GameStartup.ContentFolder);
@@ -56,6 +56,8 @@ public static class Program
             return ProvingWorker.Run(content);
         }
 
-        return options.ProveLevel is { } level ? ProveCommand.Run(level, content, options.Workers) : DesktopGame.Run(options);
+        return options.ProveLevel is { } level ? ProveCommand.Run(level, content, Workers(options)) : DesktopGame.Run(options);
     }
+
+    private static ProvingWorkers Workers(LaunchOptions options) => new(options.Workers, options.WorkerProcesses);
 }

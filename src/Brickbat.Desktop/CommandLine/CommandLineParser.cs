@@ -21,7 +21,8 @@ public static class CommandLineParser
                               stage's difficulty; --prove all proves every level and prints one table
           --draw-solutions DIR  write a picture of each stage at rest with its solution's throws drawn
                               over it as their flights, as DIR/LevelN-stageS.png (needs a display)
-          --workers N         worker processes for --prove, --share-level, --level-from-code (default: one per core)
+          --workers N         workers for --prove, --share-level, --level-from-code (default: one per core)
+          --worker-processes  run those workers as processes, not threads of this one
           --content DIR       content --prove and --draw-solutions read (default: ./content if present)
           --replay LEVEL      play LEVEL's solution in the window, and check it against a headless run
                               (with --data-dir, --frames, --screenshot, --mute; not with --scene)
@@ -79,7 +80,8 @@ public static class CommandLineParser
         "--draw-solutions" => options with { DrawSolutionsFolder = cursor.Value() },
         "--replay" => options with { ReplayLevel = cursor.Value() },
         "--content" => options with { ContentDirectory = cursor.Value() },
-        "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "worker processes") },
+        "--workers" => options with { Workers = WholeNumber(cursor.Value(), "--workers", "workers") },
+        "--worker-processes" => options with { WorkerProcesses = cursor.Flag() },
         "--level-code" => options with { LevelCodeFile = cursor.Value() },
         "--level-from-code" => options with { LevelFromCode = cursor.Value() },
         "--share-level" => options with { ShareLevel = cursor.Value() },

@@ -41,8 +41,11 @@ public sealed record LaunchOptions
     /// <summary>Content the prover reads and writes its solutions to; null for ./content when present, else the shipped content.</summary>
     public string? ContentDirectory { get; init; }
 
-    /// <summary>Worker processes of the prover's search; null for one per core.</summary>
+    /// <summary>Workers of the prover's search; null for one per core.</summary>
     public int? Workers { get; init; }
+
+    /// <summary>The prover's workers are processes of this program rather than threads of this one.</summary>
+    public bool WorkerProcesses { get; init; }
 
     /// <summary>Print the share code of this level file.</summary>
     public string? LevelCodeFile { get; init; }

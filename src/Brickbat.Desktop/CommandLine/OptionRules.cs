@@ -18,6 +18,7 @@ internal static class OptionRules
         ["--screenshot"] = [Play, "--replay"],
         ["--mute"] = [Play, "--replay"],
         ["--workers"] = ["--prove", "--level-from-code", "--share-level"],
+        ["--worker-processes"] = ["--prove", "--level-from-code", "--share-level"],
         ["--content"] = ["--prove", "--prove-worker", "--draw-solutions"],
     };
 

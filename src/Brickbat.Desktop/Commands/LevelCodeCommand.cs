@@ -1,5 +1,6 @@
 using Brickbat.Desktop.App;
 using Brickbat.Desktop.CommandLine;
+using Brickbat.Desktop.Proving;
 using Brickbat.Engine.Storage;
 using Brickbat.Game.LevelSharing;
 using Brickbat.Game.Proving;
@@ -34,7 +35,7 @@ public static class LevelCodeCommand
     }
 
     /// <summary>Decodes, proves and stores the level with the solution found; nothing is written unless the level is proven.</summary>
-    public static int Import(string code, string? dataDirectory, int? workers)
+    public static int Import(string code, string? dataDirectory, ProvingWorkers workers)
     {
         SharedLevel shared;
         try
@@ -68,7 +69,7 @@ public static class LevelCodeCommand
     }
 
     /// <summary>Proves a stored level and prints its code, which carries the solution and the difficulty; 1 with the reason when it is not proven.</summary>
-    public static int Share(string name, string? dataDirectory, int? workers)
+    public static int Share(string name, string? dataDirectory, ProvingWorkers workers)
     {
         try
         {
@@ -90,6 +91,6 @@ public static class LevelCodeCommand
         }
     }
 
-    private static Func<ProvingHost, ITrialRunner> RunnerFor(int? workers) =>
-        host => new WorkerPool(workers ?? Environment.ProcessorCount, host.Setup.ContentFolder);
+    private static Func<ProvingHost, ITrialRunner> RunnerFor(ProvingWorkers workers) =>
+        host => workers.Start(host.Setup.ContentFolder);
 }

@@ -6,18 +6,18 @@ using Brickbat.Game.Proving;
 namespace Brickbat.Desktop.Proving;
 
 /// <summary>
-/// <c>--prove LEVEL</c>: proves a level headless on worker processes, printing its progress and its stages'
+/// <c>--prove LEVEL</c>: proves a level headless on worker threads (or processes), printing its progress and its stages'
 /// difficulty, and writes its solution; <c>--prove all</c> proves every level and ends with one table of their stages.
 /// </summary>
 public static class ProveCommand
 {
     public const string AllLevels = "all";
 
-    public static int Run(string level, string contentFolder, int? workers)
+    public static int Run(string level, string contentFolder, ProvingWorkers workers)
     {
         try
         {
-            using var pool = new WorkerPool(workers ?? Environment.ProcessorCount, contentFolder);
+            using var pool = workers.Start(contentFolder);
             using var host = new ProvingHost(contentFolder);
             var prover = new LevelProver(host, pool, Console.Out);
             var clock = Stopwatch.StartNew();

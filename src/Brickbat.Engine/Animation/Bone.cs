@@ -7,6 +7,10 @@ namespace Brickbat.Engine.Animation;
 public sealed class Bone
 {
     private readonly SkeletonAnimation owner;
+    private Vector2 localPosition;
+    private float localRotation;
+    private Vector2 localScale;
+    private Matrix3x2 skeletonTransform = Matrix3x2.Identity;
 
     internal Bone(SkeletonAnimation owner, BoneData data, Bone? parent)
     {
@@ -22,29 +26,48 @@ public sealed class Bone
 
     public Bone? Parent { get; }
 
-    public Vector2 LocalPosition { get; internal set; }
+    // Each read poses the skeleton first when its track has moved on.
+    public Vector2 LocalPosition
+    {
+        get => Posed().localPosition;
+        internal set => localPosition = value;
+    }
 
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; internal set; }
+    public float LocalRotation
+    {
+        get => Posed().localRotation;
+        internal set => localRotation = value;
+    }
 
-    public Vector2 LocalScale { get; internal set; }
+    public Vector2 LocalScale
+    {
+        get => Posed().localScale;
+        internal set => localScale = value;
+    }
 
     /// <summary>Bone space to skeleton space, through the whole bone chain.</summary>
-    public Matrix3x2 SkeletonTransform { get; private set; } = Matrix3x2.Identity;
+    public Matrix3x2 SkeletonTransform => Posed().skeletonTransform;
 
     /// <summary>The bone's origin in world units (for a skeleton drawn on a canvas, in reference pixels).</summary>
     public Vector2 WorldPosition => Vector2.Transform(SkeletonTransform.Translation, owner.SkeletonToWorld);
 
     internal void ResetToSetup()
     {
-        LocalPosition = Data.Position;
-        LocalRotation = Data.Rotation;
-        LocalScale = Data.Scale;
+        localPosition = Data.Position;
+        localRotation = Data.Rotation;
+        localScale = Data.Scale;
     }
 
     internal void UpdateTransform()
     {
-        var local = TransformMatrix.Of(LocalScale, LocalRotation, LocalPosition);
-        SkeletonTransform = Parent is null ? local : local * Parent.SkeletonTransform;
+        var local = TransformMatrix.Of(localScale, localRotation, localPosition);
+        skeletonTransform = Parent is null ? local : local * Parent.skeletonTransform;
+    }
+
+    private Bone Posed()
+    {
+        owner.EnsurePosed();
+        return this;
     }
 }

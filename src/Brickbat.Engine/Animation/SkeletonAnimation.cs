@@ -6,7 +6,8 @@ namespace Brickbat.Engine.Animation;
 
 /// <summary>
 /// Plays animations of a skeleton on track 0 and draws its parts in the world at its object's transform.
-/// The pose is applied when an animation is set and after each frame's advance, so bone positions are current.
+/// The pose is applied when an animation is set, and after a frame's advance when something reads it (a bone, the
+/// drawing), so bone positions are always current while a run nobody watches samples only what its play reads.
 /// </summary>
 public class SkeletonAnimation : Renderer
 {
@@ -23,6 +24,7 @@ public class SkeletonAnimation : Renderer
     private SkeletonData? built;
     private Bone[] bones = [];
     private PartPose[] parts = [];
+    private bool posePending;
 
     /// <summary>Track 0's entry, kept between animations.</summary>
     private TrackEntry? track;
@@ -113,11 +115,16 @@ public class SkeletonAnimation : Renderer
         (FindBone(boneName) ?? throw new ArgumentException(
             $"'{SceneObject.Path}': skeleton {skeletonData?.Name ?? "(none)"} has no bone named \"{boneName}\".", nameof(boneName))).WorldPosition;
 
-    public PartPose GetPartPose(int partIndex) => parts[partIndex];
+    public PartPose GetPartPose(int partIndex)
+    {
+        EnsurePosed();
+        return parts[partIndex];
+    }
 
     /// <summary>Part space to skeleton space.</summary>
     public Matrix3x2 GetPartTransform(int partIndex)
     {
+        EnsurePosed();
         var part = skeletonData!.Parts[partIndex];
         return TransformMatrix.Of(part.Scale, part.Rotation, part.Position) * bones[part.BoneIndex].SkeletonTransform;
     }
@@ -131,7 +138,16 @@ public class SkeletonAnimation : Renderer
             entry.TrackTime += dt * entry.TimeScale * timeScale;
         }
 
-        ApplyPose();
+        posePending = true;
+    }
+
+    /// <summary>Poses the skeleton for its track's time, if it moved on since it was last posed.</summary>
+    internal void EnsurePosed()
+    {
+        if (posePending)
+        {
+            ApplyPose();
+        }
     }
 
     private void EnsureBuilt()
@@ -163,6 +179,7 @@ public class SkeletonAnimation : Renderer
 
     private void ApplyPose()
     {
+        posePending = false;
         if (skeletonData is null)
         {
             return;

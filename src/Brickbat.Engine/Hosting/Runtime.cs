@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
         guardedCall = CallGuarded;
         guardedAction = RunGuarded;
         Clock = new GameClock();
+        Hooks = new HookRegistry(options.Presents);
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(Clock, options.RethrowHookErrors);
         Services = options.Services;
@@ -117,7 +118,7 @@ public sealed class Runtime : IDisposable
     /// <summary>What the interface left of this frame's pointer.</summary>
     public PointerFrame GamePointer => GameInput.Pointer;
 
-    internal HookRegistry Hooks { get; } = new();
+    internal HookRegistry Hooks { get; }
 
     /// <summary>
     /// Makes this runtime current on the calling thread until the scope ends, which restores what was current

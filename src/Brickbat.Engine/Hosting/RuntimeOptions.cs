@@ -26,6 +26,12 @@ public sealed class RuntimeOptions
     /// </summary>
     public bool RenderSounds { get; init; } = true;
 
+    /// <summary>
+    /// False for a run nobody watches (proving): components marked <see cref="Scenes.PresentationOnlyAttribute"/>
+    /// get no frame hooks; play goes on exactly the same.
+    /// </summary>
+    public bool Presents { get; init; } = true;
+
     /// <summary>A hook that throws stops the frame (tests) instead of being logged and skipped (players).</summary>
     public bool RethrowHookErrors { get; init; }
 }

@@ -1,3 +1,4 @@
+using Brickbat.Engine.Scenes;
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 
@@ -8,6 +9,7 @@ namespace Brickbat.Engine.Rendering;
 /// <see cref="burstCount"/> at once and then <see cref="rate"/> a second until stopped; particles alive when it
 /// stops live out their lifetime. The particle store is sized once, when the emitter is created.
 /// </summary>
+[PresentationOnly]
 public sealed class ParticleEmitter : Renderer
 {
     public int burstCount = 20;

@@ -1,7 +1,10 @@
 namespace Brickbat.Engine.Scenes;
 
-/// <summary>Per-hook lists of the active components that override each hook.</summary>
-internal sealed class HookRegistry
+/// <summary>
+/// Per-hook lists of the active components that override each hook; in a run that presents nothing, less the frame
+/// hooks of presentation-only components.
+/// </summary>
+internal sealed class HookRegistry(bool presents)
 {
     private List<Component> pendingStarts = [];
     private List<Component> startsInProgress = [];
@@ -18,7 +21,7 @@ internal sealed class HookRegistry
 
     public void Register(Component component)
     {
-        var hooks = component.Hooks;
+        var hooks = Called(component);
         if ((hooks & Hook.Start) != 0 && !component.Started)
         {
             pendingStarts.Add(component);
@@ -27,7 +30,10 @@ internal sealed class HookRegistry
         Each(hooks, component, static (list, c) => list.Add(c));
     }
 
-    public void Unregister(Component component) => Each(component.Hooks, component, static (list, c) => list.Remove(c));
+    public void Unregister(Component component) => Each(Called(component), component, static (list, c) => list.Remove(c));
+
+    private Hook Called(Component component) =>
+        presents ? component.Hooks : component.Hooks & ~HookTable.PresentationOf(component.GetType());
 
     private void Each(Hook hooks, Component component, Action<HookList, Component> apply)
     {

@@ -7,6 +7,7 @@ namespace Brickbat.Engine.Scenes;
 internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, Hook> Cache = new();
+    private static readonly ConcurrentDictionary<Type, Hook> Presentation = new();
 
     private static readonly (string Method, Hook Hook)[] Methods =
     [
@@ -25,6 +26,10 @@ internal static class HookTable
     ];
 
     public static Hook For(Type type) => Cache.GetOrAdd(type, Discover);
+
+    /// <summary>The hooks a run that presents nothing skips for this type.</summary>
+    public static Hook PresentationOf(Type type) => Presentation.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(PresentationOnlyAttribute), inherit: true) ? Hook.Frame | Hook.AfterFrame : Hook.None);
 
     private static Hook Discover(Type type)
     {

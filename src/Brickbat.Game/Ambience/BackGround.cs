@@ -15,6 +15,7 @@ namespace Brickbat.Game.Ambience;
 /// The tiles are built while the scene is built from its content, and stored with it; the running game only moves
 /// them.
 /// </remarks>
+[PresentationOnly]
 public sealed class BackGround : Component, IBuiltFromContent
 {
     public const string ParallaxLayerName = "Parallax BackGround Layer_";

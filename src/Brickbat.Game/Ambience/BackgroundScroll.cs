@@ -6,6 +6,7 @@ using Brickbat.Engine.Ui;
 namespace Brickbat.Game.Ambience;
 
 /// <summary>Slides the texture of its object's screen image sideways by a fixed amount every rendered frame.</summary>
+[PresentationOnly]
 public sealed class BackgroundScroll : Component
 {
     /// <summary>Texture widths per frame (not per second).</summary>

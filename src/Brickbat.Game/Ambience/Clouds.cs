@@ -10,6 +10,7 @@ namespace Brickbat.Game.Ambience;
 /// Three clouds drifting from <see cref="startPos"/> to <see cref="endPos"/>, each at its own height and speed;
 /// a cloud that arrives starts over at a new height and a new speed.
 /// </summary>
+[PresentationOnly]
 public sealed class Clouds : Component
 {
     public const int MovingClouds = 3;

@@ -17,4 +17,9 @@ public sealed class InProcessTrialRunner(ProvingHost host) : ITrialRunner
 
         return outcomes;
     }
+
+    // It plays on a host it was given and started nothing.
+    public void Dispose()
+    {
+    }
 }

@@ -19,6 +19,7 @@ public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWrite
         var stands = true;
         var solution = new List<ThrowRecord>();
         var difficulty = new List<StageDifficulty>();
+        Warm(scene);
         for (var stage = 1; stage <= Stages; stage++)
         {
             var quiet = QuietWatch.Watch(host, scene, stage);
@@ -41,6 +42,12 @@ public sealed class LevelProver(ProvingHost host, ITrialRunner runner, TextWrite
         output.WriteLine(stands ? $"{scene} is proven." : $"{scene} is cleared, but a stage does not stand untouched: it does not ship.");
         return new LevelProof(scene, stands, difficulty);
     }
+
+    /// <summary>
+    /// Each worker plays the level's first stage untouched once, before any search: its first load reads the content
+    /// into its runtime and compiles the play, which then costs no stage's search.
+    /// </summary>
+    private void Warm(string scene) => runner.Run(scene, 1, [.. Enumerable.Repeat<IReadOnlyList<ThrowRecord>>([], runner.Parallelism)]);
 
     /// <summary>Replays the whole solution from the load and writes it when it wins; false when it does not.</summary>
     private bool Finish(string scene, List<ThrowRecord> solution, List<StageDifficulty> difficulty)

@@ -55,6 +55,9 @@ public sealed class LevelSession
         return new LevelSession(host, level, ThrowPlayer.AddTo(throws));
     }
 
+    /// <summary>The session's frame count, back where a restored snapshot of its runtime stood.</summary>
+    public void RewindTo(long frames) => Frames = frames;
+
     public void Step()
     {
         host.Step();

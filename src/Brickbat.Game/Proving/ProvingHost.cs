@@ -26,6 +26,8 @@ public sealed class ProvingHost : IDisposable
             RethrowHookErrors = true,
             // Nobody hears a proving run; its clips need their lengths only.
             RenderSounds = false,
+            // Nor sees it: particles, clouds and parallax stand still.
+            Presents = false,
         });
         GameModule.Register(host.Runtime);
         host.Runtime.Clock.FixedDeltaTime = host.FrameTime;

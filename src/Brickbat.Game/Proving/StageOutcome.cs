@@ -6,5 +6,8 @@ namespace Brickbat.Game.Proving;
 public sealed record StageOutcome(bool Cleared, int EnemiesLeft, int BlocksBroken, IReadOnlyList<ThrowRecord> Throws, long Frames)
 {
     /// <summary>Higher is closer to a clear: each bandit counts for more than any number of broken blocks.</summary>
+    /// <summary>Steps the trial really simulated: its frames from the load, less those a restored stage start spared it.</summary>
+    public long StepsPlayed { get; init; } = Frames;
+
     public int Merit => Cleared ? int.MaxValue : (-EnemiesLeft * 1000) + BlocksBroken;
 }

@@ -19,10 +19,13 @@ public static class StageTrial
 
     public const float PerThrowSeconds = 15f;
 
-    public static StageOutcome Run(ProvingHost host, string scene, int stage, IReadOnlyList<ThrowRecord> throws)
+    public static StageOutcome Run(ProvingHost host, string scene, int stage, IReadOnlyList<ThrowRecord> throws) =>
+        Play(LevelSession.Open(host, scene, throws), stage, throws.Count);
+
+    /// <summary>Plays on a session of the level with its <paramref name="throwCount"/> throws queued, loaded or restored before the stage.</summary>
+    public static StageOutcome Play(LevelSession session, int stage, int throwCount)
     {
-        var session = LevelSession.Open(host, scene, throws);
-        var limit = Frames((stage * PerStageSeconds) + (throws.Count * PerThrowSeconds) + AfterLastThrowSeconds);
+        var limit = FrameLimit(stage, throwCount);
         if (!RunToStage(session, stage, limit))
         {
             return new StageOutcome(false, int.MaxValue / 2000, 0, [], session.Frames);
@@ -59,6 +62,10 @@ public static class StageTrial
 
         return false;
     }
+
+    /// <summary>The frames from the load a trial of the stage with so many throws may run.</summary>
+    public static long FrameLimit(int stage, int throwCount) =>
+        Frames((stage * PerStageSeconds) + (throwCount * PerThrowSeconds) + AfterLastThrowSeconds);
 
     public static List<ThrowRecord> ThrowsOf(IEnumerable<ThrowRecord> throws, int stage) => throws.Where(t => t.Stage == stage).ToList();
 

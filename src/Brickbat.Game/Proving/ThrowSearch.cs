@@ -120,7 +120,7 @@ public sealed class ThrowSearch(ITrialRunner runner, Action<string> progress)
         var trials = candidates.Select(c => (IReadOnlyList<ThrowRecord>)[.. before, .. c]).ToList();
         var outcomes = runner.Run(scene, stage, trials);
         Trials += outcomes.Count;
-        FramesSimulated += outcomes.Sum(o => o.Frames);
+        FramesSimulated += outcomes.Sum(o => o.StepsPlayed);
         return [.. outcomes];
     }
 

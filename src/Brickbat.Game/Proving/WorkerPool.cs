@@ -1,25 +1,17 @@
-using System.Diagnostics;
-using System.Reflection;
-using Brickbat.Game.Shooting;
-
 namespace Brickbat.Game.Proving;
 
-/// <summary>
-/// Plays trials in worker processes of this program (which must answer <c>--prove-worker --content DIR</c> by running
-/// <see cref="ProvingWorker"/>), one trial at a time each, as many as there are cores; a fresh runtime per trial
-/// keeps trials independent of what ran before.
-/// </summary>
-public sealed class WorkerPool : ITrialRunner, IDisposable
+/// <summary>The prover's workers, started together and stopped together: a start that fails stops those already started.</summary>
+public abstract class WorkerPool<TWorker> : IDisposable where TWorker : IDisposable
 {
-    private readonly List<Worker> workers = [];
+    private readonly List<TWorker> workers = [];
 
-    public WorkerPool(int count, string contentFolder)
+    protected WorkerPool(int count, Func<int, TWorker> start)
     {
         try
         {
             for (var i = 0; i < count; i++)
             {
-                workers.Add(Worker.Start(contentFolder));
+                workers.Add(start(i));
             }
         }
         catch
@@ -29,31 +21,10 @@ public sealed class WorkerPool : ITrialRunner, IDisposable
         }
     }
 
+    /// <summary>How many trials run at once.</summary>
     public int Parallelism => workers.Count;
 
-    public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
-    {
-        var outcomes = new StageOutcome[trials.Count];
-        var next = -1;
-        var tasks = workers.Select(worker => Task.Run(() =>
-        {
-            int index;
-            while ((index = Interlocked.Increment(ref next)) < trials.Count)
-            {
-                outcomes[index] = worker.Play(TrialCodec.EncodeTrial(scene, stage, trials[index]));
-            }
-        })).ToArray();
-        try
-        {
-            Task.WaitAll(tasks);
-        }
-        catch (AggregateException error) when (error.InnerExceptions.Count > 0)
-        {
-            throw error.InnerExceptions[0];
-        }
-
-        return outcomes;
-    }
+    protected IReadOnlyList<TWorker> Workers => workers;
 
     public void Dispose()
     {
@@ -63,63 +34,6 @@ public sealed class WorkerPool : ITrialRunner, IDisposable
         }
 
         workers.Clear();
-    }
-
-    private sealed class Worker : IDisposable
-    {
-        private readonly Process process;
-
-        private Worker(Process process) => this.process = process;
-
-        public static Worker Start(string contentFolder)
-        {
-            var start = new ProcessStartInfo
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = false,
-                UseShellExecute = false,
-            };
-            var program = Environment.ProcessPath ?? throw new ProvingException("The program's own path is unknown: no worker can start.");
-            start.FileName = program;
-            // Run through the dotnet host, the program is its assembly.
-            if (Path.GetFileNameWithoutExtension(program) == "dotnet")
-            {
-                start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-            }
-
-            start.ArgumentList.Add("--prove-worker");
-            start.ArgumentList.Add("--content");
-            start.ArgumentList.Add(contentFolder);
-            var process = Process.Start(start) ?? throw new ProvingException($"Cannot start a worker process from {program}.");
-            return new Worker(process);
-        }
-
-        public StageOutcome Play(string trial)
-        {
-            process.StandardInput.WriteLine(trial);
-            process.StandardInput.Flush();
-            var line = process.StandardOutput.ReadLine()
-                ?? throw new ProvingException($"A worker process stopped (exit code {(process.HasExited ? process.ExitCode : -1)}).");
-            return TrialCodec.DecodeOutcome(line);
-        }
-
-        public void Dispose()
-        {
-            try
-            {
-                process.StandardInput.Close();
-                if (!process.WaitForExit(5000))
-                {
-                    process.Kill();
-                }
-            }
-            catch (InvalidOperationException)
-            {
-                // Already gone.
-            }
-
-            process.Dispose();
-        }
+        GC.SuppressFinalize(this);
     }
 }

@@ -11,7 +11,8 @@ public sealed class TestGame : IDisposable
     private readonly bool ownsFolder;
 
     /// <param name="rethrowHookErrors">False plays as a player's machine does: a failing hook is logged and the game goes on.</param>
-    public TestGame(string? dataFolder = null, PlatformServices? services = null, string sceneName = "Test", bool rethrowHookErrors = true)
+    /// <param name="presents">False runs as nobody watching, the prover does.</param>
+    public TestGame(string? dataFolder = null, PlatformServices? services = null, string sceneName = "Test", bool rethrowHookErrors = true, bool presents = true)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("brickbat-test-").FullName;
@@ -20,6 +21,7 @@ public sealed class TestGame : IDisposable
             DataFolder = DataFolder,
             Services = services ?? PlatformServices.Offline(),
             RethrowHookErrors = rethrowHookErrors,
+            Presents = presents,
             LogSinks = [LogLines],
         });
         Scenes.AddSource(CodeScenes);

@@ -117,5 +117,9 @@ public sealed class ThrowSearchTests
 
             return outcomes;
         }
+
+        public void Dispose()
+        {
+        }
     }
 }
