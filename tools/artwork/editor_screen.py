@@ -75,7 +75,7 @@ world = [
      "components": [{"type": "RigidBody", "bodyType": "Static"}, {"type": "SpriteRenderer", "sprite": "level/Ground", "orderInLayer": -10},
                     {"type": "BoxCollider", "size": [70, 6], "offset": [0, -3], "friction": 0.8}]},
     obj("Pieces"),
-    obj("Editor", [{"type": "LevelEditor", "palette": at("Palette"), "pieces": "Pieces", "backdrops": "Backdrops",
+    obj("Editor", [{"type": "LevelEditor", "palette": at("Palette"), "pieces": "Pieces", "backdrops": "Backdrops", "linkDot": "TrajectoryDot",
                     "stageLabel": at("Toolbar/StageCaption"), "districtLabel": at("Toolbar/District/Caption"), "status": at("StatusBar/Status"),
                     "stockLabels": [at("Palette/" + name + "/Count") for name, _ in KINDS],
                     "stageTabs": [at("Toolbar/Stage" + str(n)) for n in (1, 2, 3)]}]),

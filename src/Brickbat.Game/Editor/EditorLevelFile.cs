@@ -48,7 +48,7 @@ public static class EditorLevelFile
         {
             if (StageNumber(part) is { } number)
             {
-                level = level.WithStage(number, ReadStage(part));
+                level = level.WithStage(number, ReadStage(number, part));
             }
         }
 
@@ -115,6 +115,7 @@ public static class EditorLevelFile
 
     private static void WriteStage(Utf8JsonWriter json, int number, ImmutableList<EditorPiece> pieces)
     {
+        var links = EditorWiring.Links(pieces);
         json.WriteStartObject();
         json.WriteString("name", "Stage" + number);
         json.WriteStartArray("children");
@@ -127,9 +128,12 @@ public static class EditorLevelFile
             json.WriteStartObject();
             json.WriteString("name", container);
             json.WriteStartArray("children");
-            foreach (var piece in pieces.Where(piece => ContainerOf(piece.Template) == container))
+            for (var i = 0; i < pieces.Count; i++)
             {
-                WritePiece(json, piece);
+                if (ContainerOf(pieces[i].Template) == container)
+                {
+                    WritePiece(json, number, pieces, i, links);
+                }
             }
 
             json.WriteEndArray();
@@ -140,18 +144,65 @@ public static class EditorLevelFile
         json.WriteEndObject();
     }
 
-    private static void WritePiece(Utf8JsonWriter json, EditorPiece piece)
+    private static void WritePiece(Utf8JsonWriter json, int stage, ImmutableList<EditorPiece> pieces, int index, IReadOnlyList<EditorLink> links)
     {
+        var piece = pieces[index];
         json.WriteStartObject();
         json.WriteString("template", piece.Template);
+        if (links.Any(link => link.From == index || link.To == index))
+        {
+            json.WriteString("name", EditorWiring.NameOf(index));
+        }
+
         WritePair(json, "position", piece.X, piece.Y);
         if (piece.Rotation != 0)
         {
             json.WriteNumber("rotation", piece.Rotation);
         }
 
+        var own = links.Where(link => link.From == index).ToList();
+        if (own.Count > 0)
+        {
+            json.WritePropertyName("set");
+            WriteLinks(json, stage, pieces, own);
+        }
+
         json.WriteEndObject();
     }
+
+    // A device's links as its "set": each field the object path of its partner in the same stage, or a list of them.
+    private static void WriteLinks(Utf8JsonWriter json, int stage, ImmutableList<EditorPiece> pieces, List<EditorLink> own)
+    {
+        var link = own[0];
+        json.WriteStartObject();
+        json.WriteStartObject(link.Component);
+        if (link.Field == "explosiveObjects")
+        {
+            json.WriteStartArray(link.Field);
+            foreach (var each in own)
+            {
+                json.WriteStringValue(PathOf(stage, pieces, each.To));
+            }
+
+            json.WriteEndArray();
+        }
+        else
+        {
+            json.WriteString(link.Field, PathOf(stage, pieces, link.To));
+        }
+
+        if (link.Component == "Portal")
+        {
+            var (x, y) = EditorWiring.PortalThrow(pieces[link.From]);
+            WritePair(json, "spawnVelocity", x, y);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static string PathOf(int stage, ImmutableList<EditorPiece> pieces, int index) =>
+        $"LevelFrame/Stage{stage}/{ContainerOf(pieces[index].Template)}/{EditorWiring.NameOf(index)}";
 
     private static void WriteBackdrop(Utf8JsonWriter json, District district)
     {
@@ -230,31 +281,65 @@ public static class EditorLevelFile
         return [.. stock];
     }
 
-    private static ImmutableList<EditorPiece> ReadStage(JsonElement stage)
+    private static ImmutableList<EditorPiece> ReadStage(int number, JsonElement stage)
     {
-        var pieces = ImmutableList.CreateBuilder<EditorPiece>();
+        var placed = new List<JsonElement>();
         foreach (var part in Children(stage))
         {
             if (part.TryGetProperty("name", out var name) && Containers.Contains(name.GetString()))
             {
-                pieces.AddRange(Children(part).Select(ReadPiece));
+                placed.AddRange(Children(part));
             }
         }
 
-        return pieces.ToImmutable();
+        var pieces = placed.Select(ReadPiece).ToImmutableList();
+        CheckWiring(number, pieces, placed);
+        return pieces;
     }
 
     private static EditorPiece ReadPiece(JsonElement placed)
     {
-        if (!placed.TryGetProperty("template", out var template) || placed.TryGetProperty("set", out _) || placed.TryGetProperty("children", out _))
+        if (!placed.TryGetProperty("template", out var template) || placed.TryGetProperty("children", out _))
         {
-            throw new LevelRejectedException("The level cannot be opened in the editor: it holds pieces built or set up by hand, which the editor would lose.");
+            throw SetUpByHand();
         }
 
         var (x, y) = placed.TryGetProperty("position", out var position) ? (position[0].GetDouble(), position[1].GetDouble()) : (0, 0);
         var rotation = placed.TryGetProperty("rotation", out var turned) ? turned.GetDouble() : 0;
         return new EditorPiece(template.GetString()!, x, y, rotation);
     }
+
+    // The editor wires a stage itself: names and settings are kept only when they are the very wiring it would give.
+    private static void CheckWiring(int number, ImmutableList<EditorPiece> pieces, List<JsonElement> placed)
+    {
+        var links = EditorWiring.Links(pieces);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                WritePiece(json, number, pieces, i, links);
+            }
+
+            json.WriteEndArray();
+        }
+
+        using var expected = JsonDocument.Parse(buffer.ToArray());
+        for (var i = 0; i < placed.Count; i++)
+        {
+            if (!SameMember(placed[i], expected.RootElement[i], "name") || !SameMember(placed[i], expected.RootElement[i], "set"))
+            {
+                throw SetUpByHand();
+            }
+        }
+    }
+
+    private static bool SameMember(JsonElement stored, JsonElement wired, string member) =>
+        stored.TryGetProperty(member, out var a) == wired.TryGetProperty(member, out var b) && (a.ValueKind == JsonValueKind.Undefined || JsonElement.DeepEquals(a, b));
+
+    private static LevelRejectedException SetUpByHand() =>
+        new("The level cannot be opened in the editor: it holds pieces built or set up by hand, which the editor would lose.");
 
     private static int? StageNumber(JsonElement part) =>
         part.TryGetProperty("name", out var name) && name.GetString() is { } text && text.StartsWith("Stage", StringComparison.Ordinal)

@@ -19,6 +19,8 @@ namespace Brickbat.Game.Editor;
 public sealed class LevelEditor : Component, IBackHandler
 {
     private const float PickRadius = 0.8f;
+    private const float LinkDotSpacing = 0.3f;
+    private static readonly Vector2 LinkDotScale = new(0.45f, 0.45f);
     private static readonly Vector2 Middle = new(4, 2);
     private static readonly Key[] StageKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
     private static readonly Color HeldTint = Color.ParseHex("#FFE08A");
@@ -26,6 +28,7 @@ public sealed class LevelEditor : Component, IBackHandler
     public EditorPalette? palette;
     public SceneObject? pieces;
     public SceneObject? backdrops;
+    public Sprite? linkDot;
     public TextLabel? stageLabel;
     public TextLabel? districtLabel;
     public TextLabel? status;
@@ -33,6 +36,7 @@ public sealed class LevelEditor : Component, IBackHandler
     public List<Panel> stageTabs = [];
 
     private readonly List<SceneObject> views = [];
+    private readonly List<SceneObject> linkDots = [];
     private EditorLevel? shown;
     private int shownStage;
     private int? shownSelection;
@@ -238,7 +242,13 @@ public sealed class LevelEditor : Component, IBackHandler
             view.Destroy();
         }
 
+        foreach (var dot in linkDots)
+        {
+            dot.Destroy();
+        }
+
         views.Clear();
+        linkDots.Clear();
         var level = Document.Level;
         var stagePieces = level.Stage(Session.Stage);
         for (var i = 0; i < stagePieces.Count; i++)
@@ -253,10 +263,37 @@ public sealed class LevelEditor : Component, IBackHandler
             views.Add(view);
         }
 
+        ShowLinks(stagePieces);
         ShowFrame(level);
         shown = level;
         shownStage = Session.Stage;
         shownSelection = Session.Selected;
+    }
+
+    // Each wire as a dotted line between the pieces it joins, so a player sees which switch works which line.
+    private void ShowLinks(System.Collections.Immutable.ImmutableList<EditorPiece> stagePieces)
+    {
+        foreach (var link in EditorWiring.Links(stagePieces))
+        {
+            var from = views[link.From].Position;
+            var to = views[link.To].Position;
+            var dots = Math.Max(1, (int)(Vector2.Distance(from, to) / LinkDotSpacing));
+            for (var i = 1; i < dots; i++)
+            {
+                linkDots.Add(LinkDot(Vector2.Lerp(from, to, (float)i / dots)));
+            }
+        }
+    }
+
+    private SceneObject LinkDot(Vector2 at)
+    {
+        var dot = SceneObject.Create("Link", pieces);
+        dot.Position = at;
+        dot.LocalScale = LinkDotScale;
+        var renderer = dot.AddComponent<SpriteRenderer>();
+        renderer.sprite = linkDot;
+        renderer.sortingLayer = "Effects";
+        return dot;
     }
 
     private void ShowFrame(EditorLevel level)

@@ -14,11 +14,11 @@ internal sealed class ComponentRules
     }
 
     /// <summary>Checks a <c>set</c> block: each component one of these, each field one of its own.</summary>
-    public void CheckSet(LevelNode set)
+    public void CheckSet(LevelNode set, string? stage = null)
     {
         foreach (var (component, fields) in set.Members())
         {
-            CheckFields(component, fields, ignored: null);
+            CheckFields(component, fields, ignored: null, stage);
         }
     }
 
@@ -26,11 +26,11 @@ internal sealed class ComponentRules
     public string CheckComponent(LevelNode component)
     {
         var type = component.Get("type").Text();
-        CheckFields(type, component, ignored: "type");
+        CheckFields(type, component, ignored: "type", stage: null);
         return type;
     }
 
-    private void CheckFields(string component, LevelNode fields, string? ignored)
+    private void CheckFields(string component, LevelNode fields, string? ignored, string? stage)
     {
         if (!components.TryGetValue(component, out var rules))
         {
@@ -51,7 +51,7 @@ internal sealed class ComponentRules
                 throw value.Refuse($"{component} has no field a level may set named \"{LevelNode.Shorten(field)}\"");
             }
 
-            rule.Check(value);
+            rule.Check(value, stage);
         }
     }
 }

@@ -7,11 +7,16 @@ internal sealed partial class FieldRule
 {
     private const int MaxPathDepth = 6;
 
-    private readonly Action<LevelNode> check;
+    private readonly Action<LevelNode, string?> check;
 
-    private FieldRule(Action<LevelNode> check) => this.check = check;
+    private FieldRule(Action<LevelNode> check) => this.check = (value, _) => check(value);
 
-    public void Check(LevelNode value) => check(value);
+    private FieldRule(Action<LevelNode, string?> check) => this.check = check;
+
+    public void Check(LevelNode value) => check(value, null);
+
+    /// <summary>Checks a value set on an object of a stage; an object path must then name an object of that stage (<paramref name="stage"/> is its path).</summary>
+    public void Check(LevelNode value, string? stage) => check(value, stage);
 
     public static FieldRule Whole(int min, int max) => new(value => value.Whole(min, max));
 
@@ -39,24 +44,30 @@ internal sealed partial class FieldRule
     /// <summary>A reference to an object of the level by its path from the level frame.</summary>
     public static FieldRule ObjectPath() => new(CheckPath);
 
-    public static FieldRule ObjectPaths(int limit) => new(value =>
+    public static FieldRule ObjectPaths(int limit) => new((value, stage) =>
     {
         foreach (var item in value.Items(limit))
         {
-            CheckPath(item);
+            CheckPath(item, stage);
         }
     });
 
     /// <summary>An object's name: short, letters and digits, so it is a path step and nothing more.</summary>
     public static bool IsName(string text) => NamePattern().IsMatch(text);
 
-    private static void CheckPath(LevelNode value)
+    // A device in a stage works only on its own stage's objects: one in another stage is not even built when it plays.
+    private static void CheckPath(LevelNode value, string? stage)
     {
         var text = value.Text();
         var steps = text.Split('/');
         if (steps.Length < 2 || steps.Length > MaxPathDepth || steps[0] != "LevelFrame" || !steps.All(IsName))
         {
             throw value.Refuse($"\"{LevelNode.Shorten(text)}\" is not a path of an object in the level frame");
+        }
+
+        if (stage is not null && !text.StartsWith(stage + "/", StringComparison.Ordinal))
+        {
+            throw value.Refuse($"\"{LevelNode.Shorten(text)}\" is not an object of {stage}, the stage it is set in");
         }
     }
 

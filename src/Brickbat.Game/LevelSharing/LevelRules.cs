@@ -79,7 +79,7 @@ internal sealed class LevelRules
             }
             else
             {
-                Placement(top, 0, 0);
+                Placement(top, 0, 0, stage: null);
             }
         }
 
@@ -155,7 +155,7 @@ internal sealed class LevelRules
                 part.AllowOnly("name", "children");
                 foreach (var placed in Children(part, MaxContainerObjects))
                 {
-                    Placement(placed, 0, 0);
+                    Placement(placed, 0, 0, "LevelFrame/" + stage.Get("name").Text());
                 }
             }
             else
@@ -165,7 +165,7 @@ internal sealed class LevelRules
         }
     }
 
-    private void Placement(LevelNode placed, double originX, double originY)
+    private void Placement(LevelNode placed, double originX, double originY, string? stage)
     {
         Count(placed);
         if (placed.Find("template") is not { } template)
@@ -182,7 +182,7 @@ internal sealed class LevelRules
         Rotation(placed);
         if (placed.Find("set") is { } set)
         {
-            kind.Sets.CheckSet(set);
+            kind.Sets.CheckSet(set, stage);
         }
 
         foreach (var part in Children(placed, kind.Parts.Count))
