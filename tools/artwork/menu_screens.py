@@ -246,7 +246,7 @@ pages.append(obj("Mine", [FULL, {"type": "MyLevelsPage", "rows": mine_row_paths,
         label("About", "Levels you built or were sent.\nEvery one is proven winnable\nbefore it is shared.", 38, rect((0.5, 0.5), (0, 80), (700, 180)), "#8A6A4A"),
         # A code a friend sent: read from the clipboard (Ctrl+V too), proven again, then listed.
         text_button("Paste", rect((0.5, 0), (0, 185), (320, 84), (0.5, 0)), *BLUE, "Paste code", [mine_calls("Paste")], size=40),
-        label("ShareText", "", 32, rect((0.5, 0), (0, 40), (740, 130), (0.5, 0)), "#2B7A3F")]),
+        label("ShareText", "", 28, rect((0.5, 0), (0, 28), (740, 150), (0.5, 0)), "#2B7A3F")]),
     obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
     *mine_rows,
     label("Empty", "No levels of your own yet.\nCopy a code a friend sends you\nand press Paste code.", 40, rect((0, 0), (1380, 380), (900, 300)), "#FFF4D6"),

@@ -29,6 +29,9 @@ public sealed class MyLevelsPage : Component
 
     private IReadOnlyList<string> _levels = [];
     private int _page;
+    // Characters to a line of the message under the board.
+    private const int MessageWidth = 48;
+
     // A share or an import on its worker thread; what it gives back runs on the main thread.
     private Task<Action>? _working;
 
@@ -185,7 +188,7 @@ public sealed class MyLevelsPage : Component
         Say($"The level is proven and stored as \"{name}\".");
     }
 
-    private void Say(string message) => shareText?.text = message;
+    private void Say(string message) => shareText?.text = MessageLines.Wrap(message, MessageWidth);
 
     private void TurnTo(int page)
     {

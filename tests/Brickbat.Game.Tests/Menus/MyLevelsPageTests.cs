@@ -93,8 +93,7 @@ public sealed class MyLevelsPageTests
         page.Paste();
         game.Host.Step();
 
-        Assert.Contains(message, page.shareText!.text, StringComparison.Ordinal);
-        Assert.DoesNotContain(Environment.NewLine, page.shareText.text);
+        Assert.Contains(message, Message(page), StringComparison.Ordinal);
         Assert.False(page.IsBusy);
         Assert.Empty(new PlayerLevelStore(game.DataFolder).List());
         Assert.Empty(page.Levels);
@@ -112,11 +111,11 @@ public sealed class MyLevelsPageTests
         Clipboard(game).Text = LevelCode.Encode(unwinnable);
 
         page.Paste();
-        Assert.Equal("Checking the level...", page.shareText!.text);
+        Assert.Equal("Checking the level...", Message(page));
         FinishWork(game, page);
 
-        Assert.StartsWith("The level is not stored: ", page.shareText.text, StringComparison.Ordinal);
-        Assert.Contains("no throws within the stock", page.shareText.text, StringComparison.Ordinal);
+        Assert.StartsWith("The level is not stored: ", Message(page), StringComparison.Ordinal);
+        Assert.Contains("no throws within the stock", Message(page), StringComparison.Ordinal);
         Assert.Empty(new PlayerLevelStore(game.DataFolder).List());
     }
 
@@ -153,7 +152,7 @@ public sealed class MyLevelsPageTests
 
         var name = PlayerLevelImport.SharedPrefix + level.Fingerprint();
         Assert.True(proven!.SameAs(level));
-        Assert.Equal($"The level is proven and stored as \"{name}\".", page.shareText!.text);
+        Assert.Equal($"The level is proven and stored as \"{name}\".", Message(page));
         Assert.True(store.Load(name).SameAs(level));
         Assert.Equal(found.Throws, store.LoadSolution(name)!.Throws);
         Assert.Contains(name, page.Levels);
@@ -166,6 +165,9 @@ public sealed class MyLevelsPageTests
         menu.OpenMine();
         return menu.mine!.GetComponent<MyLevelsPage>()!;
     }
+
+    // The message is broken into lines for the board; read back as one.
+    private static string Message(MyLevelsPage page) => page.shareText!.text.Replace('\n', ' ');
 
     private static RecordingClipboard Clipboard(ProgressGame game) => (RecordingClipboard)game.Host.Runtime.Services.Clipboard;
 
