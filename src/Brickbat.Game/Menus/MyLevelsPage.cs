@@ -27,10 +27,11 @@ public sealed class MyLevelsPage : Component
     public Sprite? zeroStars;
     public Sprite? threeStars;
 
-    private IReadOnlyList<string> _levels = [];
-    private int _page;
     // Characters to a line of the message under the board.
     private const int MessageWidth = 48;
+
+    private IReadOnlyList<string> _levels = [];
+    private int _page;
 
     // A share or an import on its worker thread; what it gives back runs on the main thread.
     private Task<Action>? _working;
