@@ -243,11 +243,13 @@ pages.append(obj("Mine", [FULL, {"type": "MyLevelsPage", "rows": mine_row_paths,
                     {"type": "Panel", "color": "#FFF6E6", "cornerRadius": 34, "outlineColor": MINE_COLOR, "outlineWidth": 8, "raycastTarget": False}]),
     obj("Board", [rect((0, 0), (60, 60), (800, 640), (0, 0)), {"type": "Panel", "color": "#FFF6E6E0", "cornerRadius": 40, "outlineColor": "#7A4A24", "outlineWidth": 6}], [
         label("Name", "My levels", 64, rect((0.5, 1), (0, -70), (700, 80), (0.5, 1)), "#4A2C17"),
-        label("About", "Levels you built or were sent.\nEvery one is proven winnable\nbefore it is shared.", 38, rect((0.5, 0.5), (0, 20), (700, 200)), "#8A6A4A"),
-        label("ShareText", "", 32, rect((0.5, 0), (0, 40), (740, 130), (0.5, 0)), "#2B7A3F")]),
+        label("About", "Levels you built or were sent.\nEvery one is proven winnable\nbefore it is shared.", 38, rect((0.5, 0.5), (0, 80), (700, 180)), "#8A6A4A"),
+        # A code a friend sent: read from the clipboard (Ctrl+V too), proven again, then listed.
+        text_button("Paste", rect((0.5, 0), (0, 185), (320, 84), (0.5, 0)), *BLUE, "Paste code", [mine_calls("Paste")], size=40),
+        label("ShareText", "", 28, rect((0.5, 0), (0, 28), (740, 150), (0.5, 0)), "#2B7A3F")]),
     obj("TileBoard", [rect((0, 0), (900, 60), (960, 640), (0, 0)), {"type": "Panel", "color": "#1B2536E8", "cornerRadius": 40, "outlineColor": "#FFFFFF50", "outlineWidth": 4}]),
     *mine_rows,
-    label("Empty", "No levels of your own yet.\nA code a friend sends you:\nbrickbat --level-from-code CODE", 40, rect((0, 0), (1380, 380), (900, 300)), "#FFF4D6"),
+    label("Empty", "No levels of your own yet.\nCopy a code a friend sends you\nand press Paste code.", 40, rect((0, 0), (1380, 380), (900, 300)), "#FFF4D6"),
     text_button("Previous", rect((0, 0), (1080, 110), (96, 96)), *GREY, "<", [mine_calls("PreviousPage")]),
     label("PageText", "", 36, rect((0, 0), (1380, 110), (300, 60)), "#FFF4D6"),
     # Shown only when opened, so that on the screen's first frame it covers no district's level.

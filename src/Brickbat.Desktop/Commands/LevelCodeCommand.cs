@@ -13,8 +13,6 @@ namespace Brickbat.Desktop.Commands;
 /// </summary>
 public static class LevelCodeCommand
 {
-    private const string SharedPrefix = "Shared-";
-
     public static int PrintCode(string file)
     {
         try
@@ -53,18 +51,16 @@ public static class LevelCodeCommand
             Console.WriteLine("The sharer's proof found:" + Environment.NewLine + carried.Describe());
         }
 
-        var level = shared.Level;
-        var verdict = SharedLevelProof.Prove(level, GameStartup.ContentFolder, RunnerFor(workers), Console.Out);
-        if (verdict.Solution is not { } solution)
+        var store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
+        var outcome = PlayerLevelImport.Import(store, shared.Level,
+            level => SharedLevelProof.Prove(level, GameStartup.ContentFolder, RunnerFor(workers), Console.Out));
+        if (outcome.Name is not { } name)
         {
-            Console.Error.WriteLine($"The level is not stored: {verdict.Reason}");
+            Console.Error.WriteLine($"The level is not stored: {outcome.Verdict.Reason}");
             return ExitCode.Failure;
         }
 
-        var store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
-        var name = store.Save(SharedPrefix + level.Fingerprint(), level);
-        store.SaveSolution(name, solution);
-        Console.WriteLine($"Proven in {verdict.Took.TotalSeconds:0.0} s: stored as {name} in {store.Folder}, with its solution.");
+        Console.WriteLine($"Proven in {outcome.Verdict.Took.TotalSeconds:0.0} s: stored as {name} in {store.Folder}, with its solution.");
         return ExitCode.Success;
     }
 

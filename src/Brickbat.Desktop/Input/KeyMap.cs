@@ -36,6 +36,7 @@ public static class KeyMap
         (KeyboardKey.Y, Key.Y),
         (KeyboardKey.S, Key.S),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.V, Key.V),
     ];
 
     /// <summary>The game's key for a window key, or <see cref="Key.None"/>.</summary>

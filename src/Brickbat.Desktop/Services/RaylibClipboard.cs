@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Brickbat.Desktop.Services;
 
-/// <summary>The window's clipboard; there is none until the window is open, and the game only copies from a button.</summary>
+/// <summary>The window's clipboard; there is none until the window is open, and the game only copies or pastes from a button or key.</summary>
 public sealed class RaylibClipboard : Engine.Platform.IClipboard
 {
     public bool SetText(string text)
@@ -15,4 +15,6 @@ public sealed class RaylibClipboard : Engine.Platform.IClipboard
         Raylib.SetClipboardText(text);
         return true;
     }
+
+    public string? GetText() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 }

@@ -30,12 +30,13 @@ public enum Key
     /// <summary>Delete or Backspace: removes the piece in hand in the level editor.</summary>
     Delete = 1 << 14,
 
-    /// <summary>Either control key, for the editor's Ctrl+Z, Ctrl+Y and Ctrl+S.</summary>
+    /// <summary>Either control key, for the editor's Ctrl+Z, Ctrl+Y and Ctrl+S, and Ctrl+V on My levels.</summary>
     Control = 1 << 15,
     Z = 1 << 16,
     Y = 1 << 17,
     S = 1 << 18,
     P = 1 << 19,
+    V = 1 << 20,
 
     Arrows = Left | Right | Up | Down,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Input;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
@@ -10,7 +11,8 @@ namespace Brickbat.Game.Menus;
 
 /// <summary>
 /// "My levels": the player's stored levels a page of rows at a time, each with its name, stars and best score, played
-/// as "My:NAME". Share proves the level on a worker thread first and copies the proven code to the clipboard.
+/// as "My:NAME". Share proves the level on a worker thread first and copies the proven code to the clipboard; Paste
+/// code (or Ctrl+V) reads a code from the clipboard, proves it again on a worker thread, and stores and lists it.
 /// </summary>
 public sealed class MyLevelsPage : Component
 {
@@ -25,15 +27,23 @@ public sealed class MyLevelsPage : Component
     public Sprite? zeroStars;
     public Sprite? threeStars;
 
+    // Characters to a line of the message under the board.
+    private const int MessageWidth = 48;
+
     private IReadOnlyList<string> _levels = [];
     private int _page;
-    private Task<ShareOutcome>? _sharing;
-    private string _sharingLevel = "";
+
+    // A share or an import on its worker thread; what it gives back runs on the main thread.
+    private Task<Action>? _working;
 
     /// <summary>The stored levels as this page last read them, in order.</summary>
     public IReadOnlyList<string> Levels => _levels;
 
-    public bool IsSharing => _sharing is not null;
+    /// <summary>Whether a share or an import is being proven; one at a time.</summary>
+    public bool IsBusy => _working is not null;
+
+    /// <summary>How a pasted level is proven, on the worker thread; the prover in process unless a test stands in for it.</summary>
+    public Func<LevelDocument, string, ProofVerdict> Proof { get; set; } = ProveInProcess;
 
     protected override void OnActivate() => Refresh();
 
@@ -61,7 +71,7 @@ public sealed class MyLevelsPage : Component
     /// <summary>Proves a row's level and, once proven, copies its code; one share at a time.</summary>
     public void Share(string row)
     {
-        if (_sharing is not null || LevelAt(row) is not { } level)
+        if (_working is not null || LevelAt(row) is not { } level)
         {
             return;
         }
@@ -69,32 +79,96 @@ public sealed class MyLevelsPage : Component
         var store = Store();
         var content = Runtime.Current.Options.ContentFolder;
         Say($"Proving \"{level}\" before it is shared...");
-        _sharingLevel = level;
-        _sharing = Task.Run(() => ShareOnWorker(store, level, content));
+        _working = Task.Run(() => ShareOnWorker(store, level, content));
     }
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Reads a level code from the clipboard; a code that cannot be read says why and nothing else happens, a readable
+    /// one is proven again before it is stored.
+    /// </summary>
+    public void Paste()
     {
-        if (_sharing is not { IsCompleted: true } done)
+        if (_working is not null)
         {
             return;
         }
 
-        _sharing = null;
-        Answer(_sharingLevel, done.Result);
+        if (Read(Runtime.Current.Services.Clipboard.GetText()) is not { } shared)
+        {
+            return;
+        }
+
+        var store = Store();
+        var content = Runtime.Current.Options.ContentFolder;
+        var proof = Proof;
+        Say("Checking the level...");
+        _working = Task.Run(() => ImportOnWorker(store, shared.Level, level => proof(level, content)));
     }
 
-    private static ShareOutcome ShareOnWorker(PlayerLevelStore store, string level, string content)
+    protected override void OnFrame()
     {
+        if (_working is { IsCompleted: true } done)
+        {
+            _working = null;
+            done.Result();
+        }
+        else if (Keyboard.IsHeld(Key.Control) && Keyboard.WentDown(Key.V))
+        {
+            Paste();
+        }
+    }
+
+    private SharedLevel? Read(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Say("There is no text on the clipboard: copy a level code first.");
+            return null;
+        }
+
         try
         {
-            return PlayerLevelShare.Share(store, level, content, host => new InProcessTrialRunner(host), TextWriter.Null);
+            return LevelCode.Read(text);
+        }
+        catch (LevelRejectedException error)
+        {
+            Say(error.Message);
+            return null;
+        }
+    }
+
+    private Action ShareOnWorker(PlayerLevelStore store, string level, string content)
+    {
+        ShareOutcome outcome;
+        try
+        {
+            outcome = PlayerLevelShare.Share(store, level, content, host => new InProcessTrialRunner(host), TextWriter.Null);
         }
         catch (Exception error) when (error is LevelRejectedException or IOException or UnauthorizedAccessException)
         {
-            return new ShareOutcome(new ProofVerdict(false, error.Message, TimeSpan.Zero), null);
+            outcome = new ShareOutcome(new ProofVerdict(false, error.Message, TimeSpan.Zero), null);
         }
+
+        return () => Answer(level, outcome);
     }
+
+    private Action ImportOnWorker(PlayerLevelStore store, LevelDocument level, Func<LevelDocument, ProofVerdict> prove)
+    {
+        ImportOutcome outcome;
+        try
+        {
+            outcome = PlayerLevelImport.Import(store, level, prove);
+        }
+        catch (Exception error) when (error is LevelRejectedException or IOException or UnauthorizedAccessException)
+        {
+            outcome = new ImportOutcome(new ProofVerdict(false, error.Message, TimeSpan.Zero), null);
+        }
+
+        return () => Stored(outcome);
+    }
+
+    private static ProofVerdict ProveInProcess(LevelDocument level, string content) =>
+        SharedLevelProof.Prove(level, content, host => new InProcessTrialRunner(host), TextWriter.Null);
 
     // On the main thread: the clipboard is the window's.
     private void Answer(string level, ShareOutcome outcome) =>
@@ -102,7 +176,20 @@ public sealed class MyLevelsPage : Component
             : Runtime.Current.Services.Clipboard.SetText(code) ? $"\"{level}\" is proven: its code is on the clipboard."
             : $"\"{level}\" is proven. Its code: {code}");
 
-    private void Say(string message) => shareText?.text = message;
+    private void Stored(ImportOutcome outcome)
+    {
+        if (outcome.Name is not { } name)
+        {
+            Say($"The level is not stored: {outcome.Verdict.Reason}");
+            return;
+        }
+
+        Refresh();
+        TurnTo(PageOf(name));
+        Say($"The level is proven and stored as \"{name}\".");
+    }
+
+    private void Say(string message) => shareText?.text = MessageLines.Wrap(message, MessageWidth);
 
     private void TurnTo(int page)
     {
@@ -150,6 +237,8 @@ public sealed class MyLevelsPage : Component
         var at = (_page * rows.Length) + index;
         return at < _levels.Count ? _levels[at] : null;
     }
+
+    private int PageOf(string level) => rows.Length == 0 ? 0 : Math.Max(0, _levels.ToList().IndexOf(level)) / rows.Length;
 
     private int LastPage() => rows.Length == 0 || _levels.Count == 0 ? 0 : (_levels.Count - 1) / rows.Length;
 
