@@ -142,7 +142,7 @@ public sealed class MyLevelsPage : Component
         ShareOutcome outcome;
         try
         {
-            outcome = PlayerLevelShare.Share(store, level, content, host => new InProcessTrialRunner(host), TextWriter.Null);
+            outcome = PlayerLevelShare.Share(store, level, content, ProverThreads, TextWriter.Null);
         }
         catch (Exception error) when (error is LevelRejectedException or IOException or UnauthorizedAccessException)
         {
@@ -168,7 +168,11 @@ public sealed class MyLevelsPage : Component
     }
 
     private static ProofVerdict ProveInProcess(LevelDocument level, string content) =>
-        SharedLevelProof.Prove(level, content, host => new InProcessTrialRunner(host), TextWriter.Null);
+        SharedLevelProof.Prove(level, content, ProverThreads, TextWriter.Null);
+
+    /// <summary>The proof's trials on every core but the one the game draws on, so the menu stays smooth meanwhile.</summary>
+    private static ITrialRunner ProverThreads(ProvingHost host) =>
+        new ThreadWorkerPool(Math.Max(1, Environment.ProcessorCount - 1), host.Setup.ContentFolder);
 
     // On the main thread: the clipboard is the window's.
     private void Answer(string level, ShareOutcome outcome) =>
