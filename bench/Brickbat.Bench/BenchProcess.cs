@@ -25,12 +25,12 @@ internal static class BenchProcess
         return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
     }
 
-    /// <summary>Publishes a project as it ships: Release, for this platform, compiled ahead of time.</summary>
-    public static string Publish(string project, string executable, string scratch)
+    /// <summary>Publishes a project as it ships: Release, for this platform, compiled ahead of time (with its own csproj's say, or MSBuild properties given).</summary>
+    public static string Publish(string project, string executable, string scratch, params string[] properties)
     {
         var output = Path.Combine(scratch, executable);
         Execute("dotnet", ["publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false",
-            "--nologo", "-v", "quiet", Path.Combine(RepositoryRoot(), project), "-o", output]);
+            "--nologo", "-v", "quiet", .. properties, Path.Combine(RepositoryRoot(), project), "-o", output]);
         return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
     }
 

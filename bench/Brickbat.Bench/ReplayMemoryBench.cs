@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime;
 using Brickbat.Game.Proving;
 
 namespace Brickbat.Bench;
@@ -8,10 +9,11 @@ namespace Brickbat.Bench;
 /// Memory over many plays of one level in one process: Level1 replayed from its solution to its win 100 times,
 /// in one runtime (a player's session) and in a fresh runtime per play (the prover, a replay's headless check).
 /// The resident set after each play against the fifth play of the same run: a level played must leave nothing
-/// behind. Each figure comes from a process of its own. With the JIT's tiers on, the resident set also grows by
-/// the optimised code of methods that reach their call count one play at a time (a method run once a play is
-/// promoted at play 30); the run without tiers, each method compiled once at its first call, shows only what the
-/// plays keep, and is the one held to 5 %.
+/// behind. Each setup runs in a process of its own with the runtime knobs of its row, built as here or compiled
+/// ahead as the game ships, so that what grows can be told apart: the JIT's code, the native heap, the collector's
+/// reservation, or what the plays keep. Each row also shows the methods compiled by then and the time of a play.
+/// Without JIT tiers every setup stays flat; with them the resident set follows the count of methods compiled,
+/// hot methods promoted one play at a time, and no allocator or collector knob changes it.
 /// </summary>
 internal static class ReplayMemoryBench
 {
@@ -21,22 +23,80 @@ internal static class ReplayMemoryBench
     private const int Plays = 100;
     private const int Baseline = 5;
     private const double AllowedGrowth = 0.05;
+    private const int AtOnce = 4;
+    private const int TimedPlays = 25;
     private static readonly int[] Shown = [1, Baseline, 10, 25, 50, 75, Plays];
+
+    private static readonly (string Label, bool Ahead, bool RuntimePerPlay, (string Name, string Value)[] Knobs)[] Setups =
+    [
+        ("default", false, false, []),
+        ("a runtime per play", false, true, []),
+        ("a runtime per play, tiers off", false, true, [("DOTNET_TieredCompilation", "0")]),
+        ("tiers off", false, false, [("DOTNET_TieredCompilation", "0")]),
+        ("PGO off", false, false, [("DOTNET_TieredPGO", "0")]),
+        ("loops jitted optimised", false, false, [("DOTNET_TC_QuickJitForLoops", "0")]),
+        ("PGO off, loops optimised", false, false, [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_QuickJitForLoops", "0")]),
+        ("quick JIT off", false, false, [("DOTNET_TC_QuickJit", "0")]),
+        ("malloc arenas 2", false, false, [("MALLOC_ARENA_MAX", "2")]),
+        ("GC conserve 7", false, false, [("DOTNET_GCConserveMemory", "7")]),
+        ("GC gen0 4 MB", false, false, [("DOTNET_GCgen0size", "400000")]),
+        ("ahead", true, false, []),
+        ("ahead, PGO off (shipped)", true, false, [("DOTNET_TieredPGO", "0")]),
+        ("ahead, quick JIT off", true, false, [("DOTNET_TC_QuickJit", "0")]),
+        ("ahead, tiers off", true, false, [("DOTNET_TieredCompilation", "0")]),
+    ];
 
     public static void Run()
     {
-        Console.WriteLine($"replay memory: {Level} won {Plays} times in one process, resident MB after each play (managed MB)");
-        Measure("one runtime", runtimePerPlay: false, tiers: false);
-        Measure("a runtime per play", runtimePerPlay: true, tiers: false);
-        Measure("one runtime, JIT tiers on", runtimePerPlay: false, tiers: true);
+        Console.WriteLine($"replay memory: {Level} won {Plays} times in one process, resident MB after each play (managed MB, methods jitted)");
+        var scratch = Directory.CreateTempSubdirectory("brickbat-replaymemory-").FullName;
+        try
+        {
+            // The game ships compiled ahead, so the same plays run in a copy of this bench published that way.
+            var ahead = BenchProcess.Publish(Path.Combine("bench", "Brickbat.Bench"), "Brickbat.Bench", scratch, "-p:PublishReadyToRun=true");
+            RunAll(ahead);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 
-    /// <summary>The child's side: plays and prints one line per shown play, "PLAY RESIDENT MANAGED".</summary>
+    private static void RunAll(string ahead)
+    {
+        var runs = new Task<List<string>>[Setups.Length];
+        using var slots = new SemaphoreSlim(AtOnce);
+        for (var index = 0; index < Setups.Length; index++)
+        {
+            var setup = Setups[index];
+            runs[index] = Task.Run(async () =>
+            {
+                await slots.WaitAsync();
+                try
+                {
+                    return RunChild(setup.Ahead ? ahead : Environment.ProcessPath!, setup.RuntimePerPlay, setup.Knobs);
+                }
+                finally
+                {
+                    slots.Release();
+                }
+            });
+        }
+
+        for (var index = 0; index < Setups.Length; index++)
+        {
+            Report(Setups[index].Label, runs[index].Result);
+        }
+    }
+
+    /// <summary>The child's side: plays and prints one line per shown play, "PLAY RESIDENT MANAGED METHODS".</summary>
     public static int Child(bool runtimePerPlay)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var solution = SolutionFile.Read(content, Level);
+        var clock = Stopwatch.StartNew();
         var shared = runtimePerPlay ? null : new ProvingHost(content);
+        var lastPlays = new List<double>();
         for (var play = 1; play <= Plays; play++)
         {
             var host = shared ?? new ProvingHost(content);
@@ -52,33 +112,43 @@ internal static class ReplayMemoryBench
                 return 1;
             }
 
+            var milliseconds = clock.Elapsed.TotalMilliseconds;
+            if (play > Plays - TimedPlays)
+            {
+                lastPlays.Add(milliseconds);
+            }
+
             if (Shown.Contains(play))
             {
                 var (resident, managed) = Settled();
-                Console.WriteLine($"{play} {resident:0.0} {managed:0.0}");
+                Console.WriteLine($"{play} {resident:0.0} {managed:0.0} {JitInfo.GetCompiledMethodCount()} {milliseconds:0.0}");
             }
+
+            clock.Restart();
         }
 
         shared?.Dispose();
+        lastPlays.Sort();
+        Console.WriteLine($"timed {lastPlays[lastPlays.Count / 2]:0.0}");
         return 0;
     }
 
-    private static void Measure(string label, bool runtimePerPlay, bool tiers)
+    private static void Report(string label, List<string> lines)
     {
-        var lines = RunChild(runtimePerPlay, tiers);
-        var figures = lines.Select(line => line.Split(' ')).ToDictionary(f => int.Parse(f[0]), f => (Resident: double.Parse(f[1]), Managed: double.Parse(f[2])));
-        var baseline = figures[Baseline].Resident;
-        var growth = (figures[Plays].Resident / baseline) - 1;
-        var row = string.Join("  ", Shown.Select(play => $"{play}: {figures[play].Resident:0.0} ({figures[play].Managed:0.0})"));
-        var verdict = tiers ? "" : growth <= AllowedGrowth ? "  flat" : "  GROWS";
-        Console.WriteLine($"  {label,-26} {row}");
-        Console.WriteLine($"  {"",-26} play {Baseline} to {Plays}: {growth * 100:+0.0;-0.0} %{verdict}");
+        var steady = lines.Single(line => line.StartsWith("timed ", StringComparison.Ordinal))["timed ".Length..];
+        var first = lines.First().Split(' ')[4];
+        var figures = lines.Where(line => !line.StartsWith("timed ", StringComparison.Ordinal)).Select(line => line.Split(' '))
+            .ToDictionary(f => int.Parse(f[0]), f => (Resident: double.Parse(f[1]), Managed: double.Parse(f[2]), Methods: f[3]));
+        var growth = (figures[Plays].Resident / figures[Baseline].Resident) - 1;
+        var row = string.Join("  ", Shown.Select(play => $"{play}: {figures[play].Resident:0.0} ({figures[play].Managed:0.0}, {figures[play].Methods})"));
+        var verdict = growth <= AllowedGrowth ? "flat" : "GROWS";
+        Console.WriteLine($"  {label,-30} {row}");
+        Console.WriteLine($"  {"",-30} play {Baseline} to {Plays}: {growth * 100:+0.0;-0.0} %  {verdict};  first play {first} ms (start-up and all), median of the last {TimedPlays} {steady} ms");
     }
 
-    private static List<string> RunChild(bool runtimePerPlay, bool tiers)
+    private static List<string> RunChild(string program, bool runtimePerPlay, (string Name, string Value)[] knobs)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
-        var program = Environment.ProcessPath!;
         start.FileName = program;
         if (Path.GetFileNameWithoutExtension(program) == "dotnet")
         {
@@ -87,7 +157,11 @@ internal static class ReplayMemoryBench
 
         start.ArgumentList.Add(ChildOption);
         start.ArgumentList.Add(runtimePerPlay ? "per-play" : "one");
-        start.Environment["DOTNET_TieredCompilation"] = tiers ? "1" : "0";
+        foreach (var (name, value) in knobs)
+        {
+            start.Environment[name] = value;
+        }
+
         using var child = Process.Start(start)!;
         var lines = new List<string>();
         while (child.StandardOutput.ReadLine() is { } line)
