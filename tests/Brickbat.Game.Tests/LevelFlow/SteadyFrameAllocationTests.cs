@@ -25,12 +25,22 @@ public sealed class SteadyFrameAllocationTests
             session.Step();
         }
 
+        // Two windows: a frame's allocation shows in both, while a one-time initialisation that this process has not
+        // run yet (it depends on which tests ran before) shows in one at most.
+        var first = AllocatedOver(session);
+        var second = AllocatedOver(session);
+
+        Assert.Equal(0, Math.Min(first, second));
+    }
+
+    private static long AllocatedOver(LevelSession session)
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             session.Step();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
