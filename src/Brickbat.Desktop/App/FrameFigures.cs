@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Unicode;
 using Brickbat.Engine.Hosting;
 
 namespace Brickbat.Desktop.App;
@@ -9,7 +10,7 @@ namespace Brickbat.Desktop.App;
 /// What frames cost: frames a second, how many of them drew the scene again (the others showed the last picture),
 /// the main thread's CPU time in update and in draw submission, bodies awake and bytes allocated, summed over each
 /// second and shown as one line when asked (F3). The line is rebuilt once a
-/// second, so showing it allocates nothing per frame. Run totals go to the log at exit.
+/// second in place, so neither showing nor rebuilding it allocates. Run totals go to the log at exit.
 /// </summary>
 public sealed class FrameFigures
 {
@@ -112,9 +113,12 @@ public sealed class FrameFigures
             var seconds = (now - secondStartTime) / (double)Stopwatch.Frequency;
             var frames = Math.Max(framesThisSecond, 1);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - secondStartAllocated;
-            Write(string.Create(CultureInfo.InvariantCulture,
-                $"{framesThisSecond / seconds:0} fps ({redrawnThisSecond} drawn anew)   update {updateNanoseconds / 1e6 / frames:0.00} ms   draw {drawNanoseconds / 1e6 / frames:0.00} ms   " +
-                $"awake bodies {runtime.Physics.AwakeBodyCount}   allocated {allocated:N0} B/s"));
+            // Formatted straight into the buffer: the figures that count allocations make none themselves.
+            var line = text.AsSpan(0, MaxTextBytes - 1);
+            _ = Utf8.TryWrite(line, CultureInfo.InvariantCulture,
+                $"{framesThisSecond / seconds:0} fps ({redrawnThisSecond} drawn anew)   update {updateNanoseconds / 1e6 / frames:0.00} ms   draw {drawNanoseconds / 1e6 / frames:0.00} ms   awake bodies {runtime.Physics.AwakeBodyCount}   allocated {allocated:N0} B/s",
+                out var length);
+            text[length] = 0;
         }
 
         secondStartTime = now;

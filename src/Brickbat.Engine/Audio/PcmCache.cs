@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Storage;
@@ -16,7 +16,7 @@ namespace Brickbat.Engine.Audio;
 public sealed class PcmCache : IDisposable
 {
     /// <summary>Bump when the synthesizer's output changes, so old renders are not reused.</summary>
-    private const string SynthesizerVersion = "synth-2";
+    private const string SynthesizerVersion = "synth-3";
 
     private readonly string folder;
     private readonly object queueGate = new();
@@ -53,7 +53,24 @@ public sealed class PcmCache : IDisposable
     internal static string Key(string fingerprint, int sampleRate)
     {
         var bytes = Encoding.UTF8.GetBytes($"{SynthesizerVersion}\n{sampleRate}\n{fingerprint}");
-        return Convert.ToHexString(SHA256.HashData(bytes))[..24];
+        return Fnv1a64(bytes).ToString("X16", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// FNV-1a, 64 bits: the key only has to tell recipes apart, and a cryptographic hash would load its library (some
+    /// megabytes resident) into every run for it.
+    /// </summary>
+    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
+    {
+        const ulong OffsetBasis = 14695981039346656037;
+        const ulong Prime = 1099511628211;
+        var hash = OffsetBasis;
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * Prime;
+        }
+
+        return hash;
     }
 
     internal float[]? TryRead(string name, string key, int sampleCount) => WhileOpen(null, () => Read(PathOf(name, key), sampleCount));

@@ -17,6 +17,8 @@ public sealed class SceneManager
     private readonly Runtime runtime;
     private readonly Scene kept = new(KeptSceneName);
     private readonly List<SceneObject> removals = [];
+    private readonly List<SceneObject> removing = [];
+    private readonly List<Component> removingComponents = [];
     private readonly List<ISceneSource> sources = [];
     private string? requestedScene;
 
@@ -258,30 +260,49 @@ public sealed class SceneManager
             return;
         }
 
-        var subtree = new List<SceneObject>();
-        Collect(sceneObject, subtree);
-        foreach (var node in subtree)
+        // The buffers are shared and used from where this removal starts: a removal hook may empty a scene, and so
+        // remove inside this removal.
+        var first = removing.Count;
+        Collect(sceneObject, removing);
+        for (var i = first; i < removing.Count; i++)
         {
-            node.MarkDestroyed();
+            removing[i].MarkDestroyed();
         }
 
-        foreach (var node in subtree)
+        for (var i = first; i < removing.Count; i++)
         {
-            foreach (var component in node.Components.ToArray())
-            {
-                component.RunRemoval(runtime);
-            }
+            RunRemovalHooks(removing[i]);
         }
 
+        removing.RemoveRange(first, removing.Count - first);
         sceneObject.DetachForRemoval();
+    }
+
+    /// <summary>Over the components as they were: a removal hook may add or remove components.</summary>
+    private void RunRemovalHooks(SceneObject node)
+    {
+        var first = removingComponents.Count;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            removingComponents.Add(components[i]);
+        }
+
+        for (var i = first; i < removingComponents.Count; i++)
+        {
+            removingComponents[i].RunRemoval(runtime);
+        }
+
+        removingComponents.RemoveRange(first, removingComponents.Count - first);
     }
 
     private static void Collect(SceneObject node, List<SceneObject> into)
     {
         into.Add(node);
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, into);
+            Collect(children[i], into);
         }
     }
 }

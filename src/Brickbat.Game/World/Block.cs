@@ -58,6 +58,7 @@ public sealed class Block : Component, IBuiltFromContent
     public int destroyScore;
     public bool canDestroy = true;
     public SpriteRenderer? renderer;
+    private float particleSecondsLeft;
 
     /// <summary>Damage stage a remaining strength falls in; <see cref="DamageStage.None"/> exactly on a threshold.</summary>
     private enum DamageStage
@@ -177,6 +178,7 @@ public sealed class Block : Component, IBuiltFromContent
     /// <summary>A block thrown out of the playfield is gone without a break to show or score.</summary>
     protected override void OnPhysicsStep()
     {
+        StopParticlesWhenDone();
         if (Playfield.Active is { } field && !field.Holds(SceneObject.Position))
         {
             SceneObject.Destroy();
@@ -273,7 +275,7 @@ public sealed class Block : Component, IBuiltFromContent
 
     private void EnterStage(DamageStage stage)
     {
-        StartSequence(Particles());
+        StartParticles();
         if (stage == DamageStage.Second)
         {
             Show(secondStadia);
@@ -286,14 +288,30 @@ public sealed class Block : Component, IBuiltFromContent
         }
     }
 
-    private IEnumerator<Wait> Particles()
+    /// <summary>A timer rather than a sequence: a block taking damage allocates nothing.</summary>
+    private void StartParticles()
     {
         foreach (var emitter in particleSystem)
         {
             emitter.Play();
         }
 
-        yield return Wait.Seconds(BurstSeconds);
+        particleSecondsLeft = BurstSeconds;
+    }
+
+    private void StopParticlesWhenDone()
+    {
+        if (particleSecondsLeft <= 0f)
+        {
+            return;
+        }
+
+        particleSecondsLeft -= Time.DeltaTime;
+        if (particleSecondsLeft > 0f)
+        {
+            return;
+        }
+
         foreach (var emitter in particleSystem)
         {
             emitter.Stop();
