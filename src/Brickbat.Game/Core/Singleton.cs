@@ -7,7 +7,7 @@ namespace Brickbat.Game.Core;
 /// <summary>
 /// Find-or-create access to a scene-wide service. Looks again whenever the object behind the cached reference
 /// has been removed, so a service that lives in a level scene is found anew after each load. Each run (runtime)
-/// keeps its own reference.
+/// keeps its own reference. One made up for want of any outlives scene loads, unless it is <see cref="ISceneBound"/>.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
@@ -28,17 +28,21 @@ public abstract class Singleton<T> : Component where T : Component, new()
                 Log.Error("There is more than one " + typeof(T).Name + " in the scene.");
             }
 
-            return kept.Instance ??= CreateKept();
+            return kept.Instance ??= CreateMissing();
         }
     }
 
     /// <summary>Where this run keeps its reference.</summary>
     private protected static InstanceSlot<T> Kept => Runtime.Current.State<InstanceSlot<T>>();
 
-    private static T CreateKept()
+    private static T CreateMissing()
     {
         var holder = SceneObject.Create();
-        Runtime.Current.Scenes.KeepAcrossLoads(holder);
+        if (!typeof(ISceneBound).IsAssignableFrom(typeof(T)))
+        {
+            Runtime.Current.Scenes.KeepAcrossLoads(holder);
+        }
+
         return holder.AddComponent<T>();
     }
 }

@@ -18,7 +18,7 @@ namespace Brickbat.Game.LevelFlow;
 /// in play until it is cleared or lost, the stage-clear transition under a black screen, the win after the last
 /// stage; also the camera's zoom while aiming, and the re-entry at a later stage when a restart request is waiting.
 /// </summary>
-public sealed class Level : Singleton<Level>
+public sealed class Level : Singleton<Level>, ISceneBound
 {
     public const string StageClearText = "STAGE CLEAR";
     public const string StageLabelPrefix = "stage ";

@@ -140,4 +140,22 @@ public sealed class EditingSessionTests : IDisposable
         Assert.Equal("EditorTestPlay", shipped.Host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(templates.Count, session.Document.Level.Stage(1).Count);
     }
+
+    [Fact]
+    public void A_bandit_standing_in_the_editor_leaves_the_test_play_its_own_level()
+    {
+        using var shipped = new ShippedContentHost(EditorSession.SceneName, rethrowHookErrors: true);
+        var host = shipped.Host;
+        var session = EditorSession.Current;
+        session.Document.Place(1, "world/Bandit", 4, 1);
+        host.Step(600); // long past its entrance, when a bandit starts looking for a thrower to fear
+
+        Assert.True(session.TestPlay(out _));
+        host.Step(3);
+
+        var level = Level.Instance;
+        Assert.Equal(1, level.currentStage);
+        Assert.NotNull(level.ActiveStage);
+        Assert.Single(level.ActiveStage.Bandits);
+    }
 }
