@@ -67,8 +67,14 @@ public sealed class Electric : Component
 
         if (other.Layer == GameLayers.Projectile)
         {
-            other.GetComponent<Projectile>()?.destroyAnimation?.Instantiate(other.Position, rotation: 0f);
-            other.Destroy();
+            if (other.GetComponent<Projectile>() is { } projectile)
+            {
+                projectile.Shatter();
+            }
+            else
+            {
+                other.Destroy();
+            }
         }
     }
 }

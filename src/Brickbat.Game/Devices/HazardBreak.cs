@@ -16,6 +16,10 @@ internal static class HazardBreak
 
         var position = other.Position;
         block.DestroyBlock();
-        mark?.Instantiate(position);
+        if (mark is not null)
+        {
+            // The marks go back to their pool when played out, as the block's own break effect does.
+            _ = TemplatePool.Take(mark, position);
+        }
     }
 }

@@ -277,8 +277,8 @@ public sealed class Projectile : Component
         }
     }
 
-    /// <summary>The flowerpot breaks where it is: its break effect stays, the pot goes at once.</summary>
-    private void Shatter()
+    /// <summary>The projectile breaks where it is: its break effect stays, the projectile goes at once.</summary>
+    internal void Shatter()
     {
         if (SceneObject.IsDestroyed)
         {
