@@ -22,7 +22,7 @@ internal static class BenchProcess
     {
         var output = Path.Combine(scratch, executable);
         Execute("dotnet", ["build", "-c", "Release", "--nologo", "-v", "quiet", Path.Combine(RepositoryRoot(), project), "-o", output]);
-        return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
+        return ExecutableIn(output, executable);
     }
 
     /// <summary>Publishes a project as it ships: Release, for this platform, compiled ahead of time (with its own csproj's say, or MSBuild properties given).</summary>
@@ -31,7 +31,7 @@ internal static class BenchProcess
         var output = Path.Combine(scratch, executable);
         Execute("dotnet", ["publish", "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false",
             "--nologo", "-v", "quiet", .. properties, Path.Combine(RepositoryRoot(), project), "-o", output]);
-        return Path.Combine(output, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
+        return ExecutableIn(output, executable);
     }
 
     /// <summary>Runs a program in a virtual 1280×720 screen and returns what it wrote.</summary>
@@ -59,6 +59,9 @@ internal static class BenchProcess
             ? output + errors.Result
             : throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {output}{errors.Result}");
     }
+
+    private static string ExecutableIn(string folder, string executable) =>
+        Path.Combine(folder, OperatingSystem.IsWindows() ? executable + ".exe" : executable);
 
     private static string RepositoryRoot()
     {

@@ -172,7 +172,7 @@ public sealed class DesktopGame : IDisposable
         figures.BeginUpdate();
         if (first)
         {
-            phases.Measure("first update", () => runtime.Update(gameSeconds, input));
+            MeasureFirstUpdate(gameSeconds, input);
         }
         else
         {
@@ -194,6 +194,10 @@ public sealed class DesktopGame : IDisposable
         audio.Feed(frameSeconds);
         WaitForNextFrame();
     }
+
+    /// <summary>Apart from <see cref="RunFrame"/>: a lambda there over its locals would allocate its closure every frame.</summary>
+    private void MeasureFirstUpdate(float gameSeconds, InputFrame input) =>
+        phases.Measure("first update", () => runtime.Update(gameSeconds, input));
 
     private (float, InputFrame) ReadPlayer(float frameSeconds)
     {
