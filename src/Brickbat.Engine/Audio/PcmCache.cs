@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Brickbat.Engine.Diagnostics;
+using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Storage;
 
 namespace Brickbat.Engine.Audio;
@@ -53,24 +54,11 @@ public sealed class PcmCache : IDisposable
     internal static string Key(string fingerprint, int sampleRate)
     {
         var bytes = Encoding.UTF8.GetBytes($"{SynthesizerVersion}\n{sampleRate}\n{fingerprint}");
-        return Fnv1a64(bytes).ToString("X16", CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>
-    /// FNV-1a, 64 bits: the key only has to tell recipes apart, and a cryptographic hash would load its library (some
-    /// megabytes resident) into every run for it.
-    /// </summary>
-    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
-    {
-        const ulong OffsetBasis = 14695981039346656037;
-        const ulong Prime = 1099511628211;
-        var hash = OffsetBasis;
-        foreach (var b in bytes)
-        {
-            hash = (hash ^ b) * Prime;
-        }
-
-        return hash;
+        // FNV-1a: the key only has to tell recipes apart, and a cryptographic hash would load its library (some
+        // megabytes resident) into every run for it.
+        var digest = new Fingerprint();
+        digest.Add((ReadOnlySpan<byte>)bytes);
+        return digest.Value.ToString("X16", CultureInfo.InvariantCulture);
     }
 
     internal float[]? TryRead(string name, string key, int sampleCount) => WhileOpen(null, () => Read(PathOf(name, key), sampleCount));

@@ -80,10 +80,6 @@ public sealed class HeadlessHost : IDisposable
         input.PadUp(button);
     }
 
-    public void HoldPad(PadButton button) => input.PadDown(button);
-
-    public void ReleasePad(PadButton button) => input.PadUp(button);
-
     /// <summary>The left stick moves to a position (-1 to 1, y up) and stays there.</summary>
     public void MoveStick(Vector2 position) => input.PadStick(position);
 

@@ -32,6 +32,7 @@ public sealed class InputQueue
         if (!connected)
         {
             stick = Vector2.Zero;
+            padWentDown = PadButton.None;
             padHeld = PadButton.None;
         }
     }

@@ -24,6 +24,14 @@ public struct Fingerprint
         }
     }
 
+    public void Add(ReadOnlySpan<byte> bytes)
+    {
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * Prime;
+        }
+    }
+
     public void Add(int value) => Add((ulong)(uint)value);
 
     public void Add(bool value) => Add(value ? 1UL : 0UL);

@@ -35,6 +35,8 @@ public sealed class InputQueueTests
         queue.PadStick(new Vector2(2f, -0.5f));
         Assert.Equal(new PadFrame(true, new Vector2(1f, -0.5f), PadButton.A, PadButton.A), queue.NextFrame().Pad);
 
+        // Pressed and pulled out before the frame: the press goes with the pad.
+        queue.PadDown(PadButton.B);
         queue.PadConnected(false);
         Assert.Equal(default, queue.NextFrame().Pad);
 
