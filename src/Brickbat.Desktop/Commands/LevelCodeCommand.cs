@@ -51,9 +51,21 @@ public static class LevelCodeCommand
             Console.WriteLine("The sharer's proof found:" + Environment.NewLine + carried.Describe());
         }
 
-        var store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
-        var outcome = PlayerLevelImport.Import(store, shared.Level,
-            level => SharedLevelProof.Prove(level, GameStartup.ContentFolder, RunnerFor(workers), Console.Out));
+        PlayerLevelStore store;
+        ImportOutcome outcome;
+        try
+        {
+            store = new PlayerLevelStore(DataFolder.Resolve(dataDirectory));
+            outcome = PlayerLevelImport.Import(store, shared.Level,
+                level => SharedLevelProof.Prove(level, GameStartup.ContentFolder, RunnerFor(workers), Console.Out));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be made or written: a message, as Share gives, not a trace.
+            Console.Error.WriteLine(error.Message);
+            return ExitCode.Failure;
+        }
+
         if (outcome.Name is not { } name)
         {
             Console.Error.WriteLine($"The level is not stored: {outcome.Verdict.Reason}");
