@@ -49,7 +49,13 @@ public sealed class RaylibSceneRenderer
         text.Load(runtime.Options.ContentFolder);
         TakeOptions(runtime);
         drawList.Collect(runtime.Scenes);
-        var fingerprint = DrawFingerprint.Of(drawList);
+        // The player's options change how the same scene is drawn, so they belong to what was drawn.
+        var digest = new Fingerprint();
+        digest.Add(DrawFingerprint.Of(drawList));
+        digest.Add(patterned);
+        digest.Add(reducedMotion);
+        digest.Add(widgets.TextScale);
+        var fingerprint = digest.Value;
         if (fingerprint == drawnFingerprint)
         {
             return false;
