@@ -1,10 +1,8 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
-using Brickbat.Engine.Physics;
-using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
-using Brickbat.Game.Core;
 using Brickbat.Game.Devices;
+using Brickbat.Game.Tests.Support;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.Devices;
@@ -14,15 +12,7 @@ public sealed class BurningBlockTests : IDisposable
 {
     private readonly TestGame game = new();
 
-    public BurningBlockTests()
-    {
-        GameModule.Register(game.Runtime);
-        var ground = SceneObject.Create("Ground");
-        ground.Layer = GameLayers.Level;
-        ground.Tag = "Level";
-        ground.Position = new Vector2(0f, -0.5f);
-        ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
-    }
+    public BurningBlockTests() => ShippedPartsGround.Lay(game);
 
     public void Dispose() => game.Dispose();
 
