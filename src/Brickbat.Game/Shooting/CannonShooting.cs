@@ -78,6 +78,9 @@ public sealed class CannonShooting : Component
     /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
     private long launchStep = -1;
 
+    /// <summary>How many dots of the row are drawn, from the first: none without an aim, fewer past an obstacle.</summary>
+    public int DrawnDots { get; private set; }
+
     /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
     public long StageStep => stageSteps;
 
@@ -143,15 +146,20 @@ public sealed class CannonShooting : Component
     {
         dots.SetSensing(true);
         dots.SetShown(0, true);
+        DrawnDots = projectilesPath.Count;
     }
 
     /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
-    public void HideDots(int start) => dots.SetShown(start, false);
+    public void HideDots(int start)
+    {
+        dots.SetShown(start, false);
+        DrawnDots = Math.Clamp(start, 0, DrawnDots);
+    }
 
     /// <summary>No aim: the row is not drawn and its triggers are out of the trigger scan.</summary>
     public void PutDotsAway()
     {
-        dots.SetShown(0, false);
+        HideDots(0);
         dots.SetSensing(false);
     }
 
