@@ -40,7 +40,8 @@ public sealed class AimEdgeMarksTests
         range.Level.player = range.Hero;
         var camera = SceneObject.Create("Camera").AddComponent<Camera>();
         camera.orthographicSize = 3f;
-        camera.SceneObject.Position = new Vector2(0f, 2f);
+        // Off to the hero's left, so the range's press point is not on the hero.
+        camera.SceneObject.Position = new Vector2(-4f, 2f);
         var marks = range.Runtime.Content.GetTemplate("AimEdgeMarks").Instantiate(Vector2.Zero).GetComponent<AimEdgeMarks>()!;
 
         range.Aim(new Vector2(100f, 350f));
