@@ -92,6 +92,9 @@ public sealed class CannonShooting : Component
     /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
     private long launchStep = -1;
 
+    /// <summary>Where on the canvas the aim in progress was taken; none for an aim held by the keys or the pad, or no aim.</summary>
+    public Vector2? AimTakenAt => aiming && aimInput != AimInput.Held ? startPos : null;
+
     /// <summary>How many dots of the row are drawn, from the first: none without an aim, fewer past an obstacle.</summary>
     public int DrawnDots { get; private set; }
 
