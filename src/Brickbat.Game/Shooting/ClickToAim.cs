@@ -12,7 +12,7 @@ public static class ClickToAim
 {
     public const string PreferenceKey = "ClickToAim";
 
-    /// <summary>World units round the hero (his feet, his hand and the body between) that count as a click on him.</summary>
+    /// <summary>World units round the hero's feet and hand that count as a click on the hero.</summary>
     public const float HeroReach = 1.3f;
 
     public static bool Enabled => Preferences.GetInt(PreferenceKey) == 1;
@@ -26,14 +26,6 @@ public static class ClickToAim
         }
 
         var world = camera.ScreenToWorld(referencePixels);
-        return DistanceToSegment(world, feet, hand) <= HeroReach;
-    }
-
-    private static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
-    {
-        var along = to - from;
-        var length = along.LengthSquared();
-        var share = length > 0f ? Math.Clamp(Vector2.Dot(point - from, along) / length, 0f, 1f) : 0f;
-        return Vector2.Distance(point, from + (along * share));
+        return Vector2.Distance(world, feet) <= HeroReach || Vector2.Distance(world, hand) <= HeroReach;
     }
 }
