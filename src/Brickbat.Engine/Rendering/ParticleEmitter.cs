@@ -74,6 +74,16 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>A copy reused from a pool is started already: it bursts afresh each time it comes back.</summary>
+    protected internal override void OnActivate()
+    {
+        if (playOnStart && Started)
+        {
+            Clear();
+            Play();
+        }
+    }
+
     /// <summary>Emits the burst and keeps emitting at <see cref="rate"/> until <see cref="Stop"/>.</summary>
     public void Play()
     {
