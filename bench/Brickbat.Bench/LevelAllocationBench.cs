@@ -37,6 +37,29 @@ internal static class LevelAllocationBench
             Console.WriteLine($"  {level} solution, stage 3 in play:  {lastStage.Describe()}");
             Console.WriteLine($"  {level} solution, stage changes:    {changing.Describe()}");
         }
+
+        WithoutContinuousCollision(host, content);
+    }
+
+    /// <summary>
+    /// Whose bytes Aether's step allocates: the same throws with its continuous collision off (the play differs, so
+    /// this is a diagnosis, not a level's figure). Its time-of-impact pass makes two vertex lists for every contact of
+    /// an awake body with a static, kinematic or bullet one, every step.
+    /// </summary>
+    private static void WithoutContinuousCollision(ProvingHost host, string content)
+    {
+        var throws = SolutionFile.Read(content, Level);
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        try
+        {
+            _ = Replay(host, Level, throws);
+            var (playing, _, _) = Replay(host, Level, throws);
+            Console.WriteLine($"  {Level} throws, continuous collision off: {playing.Describe()}");
+        }
+        finally
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        }
     }
 
     private static FrameBytes Quiet(ProvingHost host)

@@ -74,7 +74,7 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    /// <summary>A copy reused from a pool is started already: it bursts afresh each time it comes back.</summary>
+    /// <summary>Activated again after its start (a copy reused from a pool), it bursts afresh.</summary>
     protected internal override void OnActivate()
     {
         if (playOnStart && Started)
