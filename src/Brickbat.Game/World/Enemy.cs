@@ -276,6 +276,7 @@ public class Enemy : Component
         {
             _ = TemplatePool.Take(defaultDeathEffect, SceneObject.Position);
         }
+
         dying = StartSequence(DelayBeforeDeath(DefaultDeathDelay));
     }
 

@@ -21,19 +21,21 @@ public sealed class PlayFrameAllocationTests
     {
         using var host = new ProvingHost(ProvingFixture.ContentFolder);
         var throws = SolutionFile.Read(ProvingFixture.ContentFolder, scene);
-        // The first play fills the pools; the second is measured.
+        // The first play fills the pools; two more are measured. A frame's allocation shows in both, while a one-time
+        // initialisation that this process has not run yet (it depends on which tests ran before) shows in one at most.
         _ = Replay(host, scene, throws);
-        var (measured, allocating) = Replay(host, scene, throws);
+        var (measured, second) = Replay(host, scene, throws);
+        var (_, third) = Replay(host, scene, throws);
 
         Assert.True(measured > 300, $"only {measured} frames of play were measured");
-        Assert.Empty(allocating);
+        Assert.Empty(second.Keys.Intersect(third.Keys).Select(frame => $"frame {frame}: {second[frame]} B, then {third[frame]} B"));
     }
 
-    private static (int Measured, List<string> Allocating) Replay(ProvingHost host, string scene, IReadOnlyList<Game.Shooting.ThrowRecord> throws)
+    private static (int Measured, Dictionary<long, long> Allocating) Replay(ProvingHost host, string scene, IReadOnlyList<Game.Shooting.ThrowRecord> throws)
     {
         var runtime = host.Runtime;
         var session = LevelSession.Open(host, scene, throws);
-        var allocating = new List<string>();
+        var allocating = new Dictionary<long, long>();
         var measured = 0;
         while (!session.Level.win && !session.Lost && session.Frames < LimitFrames)
         {
@@ -52,7 +54,7 @@ public sealed class PlayFrameAllocationTests
             measured++;
             if (bytes != 0)
             {
-                allocating.Add($"frame {session.Frames}: {bytes} B");
+                allocating[session.Frames] = bytes;
             }
         }
 
