@@ -40,7 +40,7 @@ internal static class ProverBenchmark
         WarmUp(single, host, solution);
         WarmUp(processes, host, solution);
         Console.WriteLine($"prover: {Level}, {cores} worker threads (and processes) on {cores} cores, {Rounds} interleaved rounds, medians; " +
-            $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC; load {Load()}");
+            $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC; load {MachineLoad.Now()}");
         for (var stage = 1; stage <= LevelProver.Stages; stage++)
         {
             Measure(new Sides(pool, single, processes, host), solution, stage, cores);
@@ -72,7 +72,7 @@ internal static class ProverBenchmark
 
         var (b, bn) = (Median(bare).StepsPerSecond, Median(bareAll).StepsPerSecond);
         var (p1, pn) = (Median(one), Median(all));
-        Console.WriteLine($"  stage {stage}: {grid.Count} trials of the first-throw grid a round; load {Load()}");
+        Console.WriteLine($"  stage {stage}: {grid.Count} trials of the first-throw grid a round; load {MachineLoad.Now()}");
         Console.WriteLine($"    bare Aether, 1 thread        {b,10:F0} steps/s");
         Console.WriteLine($"    bare Aether, {cores} threads      {bn,10:F0} steps/s  (x{bn / b:F1} of 1 thread; {Median(bareAll).Collections} collections)");
         Console.WriteLine($"    prover, 1 thread             {p1.StepsPerSecond,10:F0} steps/s  ({p1.StepsPerSecond / b:F3} of bare)");
@@ -146,8 +146,6 @@ internal static class ProverBenchmark
         rounds.OrderBy(r => r.StepsPerSecond).ElementAt(rounds.Count / 2);
 
     private static Round Median(List<Round> rounds) => rounds.OrderBy(r => r.StepsPerSecond).ElementAt(rounds.Count / 2);
-
-    private static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>Every worker starts, compiles and fills its sound cache before anything is timed.</summary>
     private static void WarmUp(ITrialRunner pool, ProvingHost host, IReadOnlyList<ThrowRecord> solution)
