@@ -85,6 +85,7 @@ public sealed class ImpactTuningTests : IDisposable
         { new Vector2(0f, 2.4f), new Vector2(0f, -1f), false },
         { new Vector2(0f, 2.4f), new Vector2(0f, -10f), true },
         { new Vector2(-3f, 1.7f), new Vector2(14f, 0f), true },
+        { new Vector2(-1.2f, 1.93f), new Vector2(10f, 0f), false }, // fast, but it only skims the top of his head
     };
 
     /// <summary>A pot deals nothing to blocks by its damage figure, so on a bandit its hit is what its speed and weight make of it.</summary>
