@@ -5,6 +5,7 @@ using Brickbat.Engine.Tests.Support;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
+using Brickbat.Game.Tests.Support;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.Projectiles;
@@ -17,12 +18,7 @@ public sealed class ImpactTuningTests : IDisposable
 
     public ImpactTuningTests()
     {
-        GameModule.Register(game.Runtime);
-        var ground = SceneObject.Create("Ground");
-        ground.Layer = GameLayers.Level;
-        ground.Tag = "Level";
-        ground.Position = new Vector2(0f, -0.5f);
-        ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
+        ShippedPartsGround.Lay(game);
 
         // Blocks in a tower are braced by their neighbours: this one leans on a wall and cannot slide off.
         var wall = SceneObject.Create("Wall");

@@ -48,12 +48,12 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         Assert.Single(pool.Run(Level, 1, [[]]));
     }
 
-    /// <summary>The shipped earlier stages' throws, then the stage's own first throw and some near it, and its whole solution: some clear, some miss.</summary>
+    /// <summary>The shipped earlier stages' throws, then the stage's own first throw and some near it, and its whole solution, all from where the solution threw: some clear, some miss.</summary>
     private static List<IReadOnlyList<ThrowRecord>> Trials(int stage)
     {
         var solution = SolutionFile.Read(ProvingFixture.ContentFolder, Level);
         var before = solution.Where(t => t.Stage < stage).ToList();
-        var own = solution.Where(t => t.Stage == stage).Select(t => t with { Step = 0, From = null }).ToList();
+        var own = solution.Where(t => t.Stage == stage).Select(t => t with { Step = 0 }).ToList();
         List<IReadOnlyList<ThrowRecord>> trials = [.. new[] { -60f, 40f, -200f, 90f, -20f, 150f }.Select(dy =>
             (IReadOnlyList<ThrowRecord>)[.. before, own[0] with { Pull = own[0].Pull + new Vector2(0f, dy) }])];
         trials.Add([.. before, .. own]);
