@@ -22,9 +22,11 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         var trials = Trials(stage);
         using var pool = new ThreadWorkerPool(Threads, ProvingFixture.ContentFolder);
 
-        var onThreads = pool.Run(Level, stage, trials).Select(Describe).ToList();
+        var first = pool.Run(Level, stage, trials);
         // Again from the same starts, after other trials ran on them.
-        var again = pool.Run(Level, stage, [.. trials.AsEnumerable().Reverse()]).Select(Describe).Reverse().ToList();
+        var second = pool.Run(Level, stage, [.. trials.AsEnumerable().Reverse()]);
+        var onThreads = first.Select(Describe).ToList();
+        var again = second.Select(Describe).Reverse().ToList();
         List<string> oneByOne;
         using (fixture.Host.Runtime.Enter())
         {
@@ -35,6 +37,8 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         Assert.Equal(oneByOne, again);
         Assert.Contains(oneByOne, o => o.StartsWith("cleared", StringComparison.Ordinal));
         Assert.Contains(oneByOne, o => o.StartsWith("standing", StringComparison.Ordinal));
+        // Every thread's trials count in the pool's costs, with the steps they simulated.
+        Assert.Equal((2L * trials.Count, first.Concat(second).Sum(o => o.StepsPlayed)), (pool.Costs.Trials, pool.Costs.Steps));
     }
 
     [Fact]
