@@ -8,7 +8,7 @@ namespace Brickbat.Bench;
 /// so the machine's drifts weigh on every side: time to the first frame on screen and resident memory (peak, and at
 /// exit after a couple of seconds), on a warm data folder (the sound cache filled) and on an empty one. The game
 /// runs as published (compiled ahead) and as built (compiled on first call); with BRICKBAT_STARTUP_BASELINE naming
-/// another checkout of the repository, that revision's game runs alongside, built the same way.
+/// another checkout of the repository, that revision's game runs alongside, published the same way.
 /// </summary>
 internal static partial class StartupBench
 {
@@ -42,7 +42,7 @@ internal static partial class StartupBench
             };
             if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
             {
-                var before = BenchProcess.Build(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
+                var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
                 sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
                 sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
             }
