@@ -40,11 +40,12 @@ internal static class ReplayMemoryBench
         ("malloc arenas 2", ReplayBuild.Built, false, [("MALLOC_ARENA_MAX", "2")]),
         ("GC gen0 4 MB", ReplayBuild.Built, false, [("DOTNET_GCgen0size", "400000")]),
         ("ahead", ReplayBuild.Ahead, false, []),
-        ("ahead, PGO off", ReplayBuild.Ahead, false, [("DOTNET_TieredPGO", "0")]),
-        ("ahead, PGO off, call count 2", ReplayBuild.Ahead, false, [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_CallCountThreshold", "2")]),
         ("ahead, tiers off", ReplayBuild.Ahead, false, [("DOTNET_TieredCompilation", "0")]),
         ("as shipped", ReplayBuild.Shipped, false, []),
-        ("as shipped, counting delay 100 ms", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountingDelayMs", "100")]),
+        ("as shipped, call count 2", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountThreshold", "2")]),
+        ("as shipped, counting at once", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountingDelayMs", "0")]),
+        ("as shipped, quick JIT off", ReplayBuild.Shipped, false, [("DOTNET_TC_QuickJit", "0")]),
+        ("as shipped, tiers off", ReplayBuild.Shipped, false, [("DOTNET_TieredCompilation", "0")]),
     ];
 
     public static void Run()
