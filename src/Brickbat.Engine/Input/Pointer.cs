@@ -30,6 +30,9 @@ public static class Pointer
     /// <summary>The secondary button (right click) went down during this frame.</summary>
     public static bool SecondaryWentDown => Runtime.Current.GamePointer.SecondaryWentDown;
 
+    /// <summary>Held, on the interface or off it: what lies under the pointer should stay put meanwhile.</summary>
+    public static bool HeldAnywhere => Runtime.Current.PointerFrame.IsDown;
+
     /// <summary>Went down during this frame, on the interface or off it: for a screen that any tap on it moves on.</summary>
     public static bool WentDownAnywhere => Runtime.Current.PointerFrame.WentDown;
 }

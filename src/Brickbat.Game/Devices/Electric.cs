@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
@@ -9,12 +10,15 @@ namespace Brickbat.Game.Devices;
 
 /// <summary>
 /// A live electric line: it hums, and whatever touches it gets a crackling strike: bandits die by electricity,
-/// blocks burn up in sparks and projectiles burn up. The hum comes back at the first physics step after a strike's sound.
+/// blocks burn up and crumble, and projectiles burn up. The hum comes back at the first physics step after a strike's sound.
 /// </summary>
 public sealed class Electric : Component
 {
     /// <summary>The strike's sparks and scorch, left where a block burns up: the block's own break alone reads as nothing.</summary>
     public Template? strikeEffect;
+
+    /// <summary>The block's picture burning in an arc before it crumbles (<see cref="BurningBlock"/>); without it the block breaks at once.</summary>
+    public Template? burningBlock;
 
     private AudioSource? _audioSource;
 
@@ -30,9 +34,17 @@ public sealed class Electric : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => Strike(other.BodyObject);
+    protected override void OnTriggerEnter(Collider other) => Strike(other.BodyObject, SceneObject.Position);
 
-    protected override void OnContactBegin(Contact contact) => Strike(contact.OtherObject);
+    protected override void OnContactBegin(Contact contact) => Strike(contact.OtherObject, contact.Point);
+
+    private void BurnUp(SceneObject other, Vector2 touch)
+    {
+        if (HazardBreak.Block(other, strikeEffect, showBreak: burningBlock is null) is { } block && burningBlock is not null)
+        {
+            TemplatePool.Take(burningBlock, other.Position).GetComponent<BurningBlock>()?.Burn(block, touch);
+        }
+    }
 
     private void Hum()
     {
@@ -46,7 +58,8 @@ public sealed class Electric : Component
         _audioSource.Play();
     }
 
-    private void Strike(SceneObject other)
+    /// <summary>Strikes what touched the line at <paramref name="touch"/>.</summary>
+    private void Strike(SceneObject other, Vector2 touch)
     {
         if (_audioSource is not null && SoundHelper.Instance is { } bank)
         {
@@ -62,7 +75,7 @@ public sealed class Electric : Component
 
         if (other.Layer == GameLayers.Block)
         {
-            HazardBreak.Block(other, strikeEffect);
+            BurnUp(other, touch);
         }
 
         if (other.Layer == GameLayers.Projectile)

@@ -10,6 +10,8 @@ namespace Brickbat.Game.LevelFlow;
 /// A line on the HUD telling what a device does, the first time the player meets it: as the stage holding it comes
 /// into view, once per player (a preference per device, which the settings' reset clears). It fades out after a few
 /// seconds or at the stage's first throw. It only draws: nothing in play reads it.
+/// Its object is the band the line may use, in the ground strip beside the projectile row, where no body or device
+/// stands (the prover's framing check holds every stage to that); the plate inside it is sized to the line.
 /// </summary>
 public sealed class DeviceHint : Component
 {
@@ -38,6 +40,12 @@ public sealed class DeviceHint : Component
         new("fan", "The fan blows whatever drifts into its wind", typeof(Fan)),
         new("portal", "What enters a portal comes out of its partner", typeof(Portal)),
     ];
+
+    /// <summary>Width of an average character of the font, in font sizes; a little generous, so no line overruns its plate.</summary>
+    public const float CharacterWidth = 0.46f;
+
+    /// <summary>Room either side of the line inside its plate, in canvas pixels.</summary>
+    public const float PlatePadding = 32f;
 
     public TextLabel? label;
     public Panel? plate;
@@ -124,10 +132,23 @@ public sealed class DeviceHint : Component
         if (label is not null)
         {
             label.text = line.Text;
+            FitPlate(label);
         }
 
         shownFor = 0f;
         Phase = State.Showing;
+    }
+
+    /// <summary>The plate hugs its line, never wider than the band.</summary>
+    private void FitPlate(TextLabel line)
+    {
+        if (plate?.GetComponent<UiRect>() is not { } place || GetComponent<UiRect>() is not { } band)
+        {
+            return;
+        }
+
+        var width = (line.text.Length * CharacterWidth * line.fontSize) + (2f * PlatePadding);
+        place.sizeDelta = place.sizeDelta with { X = MathF.Min(band.sizeDelta.X, width) };
     }
 
     private void SetAlpha(float value)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickbat.Engine.Audio;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
@@ -67,6 +68,7 @@ public sealed class Level : Singleton<Level>, ISceneBound
     public float minimumSize;
     public CannonShooting? player;
     public Camera? camera;
+    private AimZoom? zoom;
     public int score;
     public WinMenu? winMenu;
     public DefeatMenu? defeatMenu;
@@ -424,11 +426,17 @@ public sealed class Level : Singleton<Level>, ISceneBound
             return;
         }
 
-        var step = scalingSpeed * Time.DeltaTime;
-        camera.orthographicSize = player is { showAim: true } && !PlayerOptions.ReducedMotion
-            ? MathF.Min(camera.orthographicSize + step, maximumSize)
-            : MathF.Max(camera.orthographicSize - step, minimumSize);
+        if (zoom?.Camera != camera)
+        {
+            zoom = new AimZoom(camera);
+        }
+
+        var zoomOut = player is { showAim: true } && !PlayerOptions.ReducedMotion;
+        zoom.Update(player, zoomOut, scalingSpeed * Time.DeltaTime, minimumSize, maximumSize);
     }
+
+    /// <summary>Where the camera stands when it is not zoomed for an aim; none before the first frame, when it stands there anyway.</summary>
+    public Vector2? CameraRest => zoom?.Rest;
 
     /// <summary>At the peak of the black screen: the next stage replaces the cleared one, with the full stock.</summary>
     public void ChangeStageActions()

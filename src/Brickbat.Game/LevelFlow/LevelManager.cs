@@ -171,7 +171,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
     }
 
-    /// <summary>A kind that ran out keeps its button in sight, greyed.</summary>
+    /// <summary>A kind that ran out greys its button until its card leaves the row (<see cref="ProjectileRow"/>).</summary>
     public void OffNullButtons()
     {
         foreach (var slot in Slots)

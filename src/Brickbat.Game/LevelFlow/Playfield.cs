@@ -66,7 +66,8 @@ public sealed class Playfield : Component
         var halfHeight = MathF.Max(camera.orthographicSize, level?.maximumSize ?? 0f) + margin;
         var halfWidth = (halfHeight - margin) * ReferenceCanvas.Width / ReferenceCanvas.Height + margin;
         var half = new Vector2(halfWidth, halfHeight);
-        var centre = camera.SceneObject.Position;
+        // The resting view: an aim's zoom moves the camera, and play must not depend on when the player aims.
+        var centre = level?.CameraRest ?? camera.SceneObject.Position;
         return Rect.FromMinMax(centre - half, centre + half);
     }
 

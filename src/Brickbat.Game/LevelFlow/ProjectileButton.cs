@@ -51,6 +51,8 @@ public sealed class ProjectileButton : Component
     public UiRect? badge;
     public TextLabel? count;
 
+    private readonly List<(Widget Widget, float Alpha)> drawn = [];
+    private float presence = 1f;
     private UiRect? card;
     private Panel? frame;
     private Color restingOutline;
@@ -62,6 +64,27 @@ public sealed class ProjectileButton : Component
     private float countSize;
     private int countVersion;
     private float popAge = PopTime;
+
+    /// <summary>The stock of this card's kind.</summary>
+    public ProjectileSlot? Slot => LevelManager.Instance.SlotOf(projectileName);
+
+    /// <summary>How much of the card shows: 1 in the row, down to 0 as a spent card fades out of it.</summary>
+    public float Presence
+    {
+        get => presence;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (value != presence)
+            {
+                presence = value;
+                foreach (var (widget, alpha) in drawn)
+                {
+                    widget.color = widget.color.WithAlpha(alpha * value);
+                }
+            }
+        }
+    }
 
     /// <summary>Whether this card is the kind a throw would take now.</summary>
     public bool IsSelected => LevelManager.Instance is { currentSprite: not null } stock && stock.projectileName == projectileName;
@@ -80,6 +103,10 @@ public sealed class ProjectileButton : Component
         badgeCorner = badgeDisc?.cornerRadius ?? 0f;
         countSize = count?.fontSize ?? 0f;
         countVersion = count?.Version ?? 0;
+        foreach (var widget in SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
+        {
+            drawn.Add((widget, widget.color.A));
+        }
     }
 
     protected override void OnFrame()

@@ -82,7 +82,7 @@ public sealed class ProjectileSlot
         }
     }
 
-    /// <summary>A kind that ran out keeps its button in sight, greyed.</summary>
+    /// <summary>A kind that ran out greys its button while its card leaves the row.</summary>
     public void GreyIfSpent()
     {
         if (Left <= 0)

@@ -88,6 +88,9 @@ public sealed class LevelSession
 
     public bool Cleared(int stage) => EnemiesLeft(stage) == 0;
 
+    /// <summary>A bandit of the stage has died but not yet been counted (acid and electricity take a while).</summary>
+    public bool DeathUnderWay(int stage) => EnemiesLeft(stage) > 0 && StageEnemies(stage).Any(static e => e.dead);
+
     public bool Lost => Level.levelEnd && !Level.win;
 
     public int Blocks(int stage) => CountAlive<Block>(stage, static b => b.canDestroy);

@@ -22,7 +22,7 @@ public static class StageFraming
     private const string SceneryTag = "Level";
 
     /// <summary>The HUD pieces over the play, as paths from the level frame.</summary>
-    public static readonly string[] HudPaths = ["PauseScreen/PauseButton", "Hud/ScorePlate", "Hud/StagePlate", "Hud/Projectiles"];
+    public static readonly string[] HudPaths = ["PauseScreen/PauseButton", "Hud/ScorePlate", "Hud/StagePlate", "Hud/Projectiles", "Hud/DeviceHint"];
 
     /// <summary>One line per piece that reaches outside the view or under the HUD; empty when the stage shows whole.</summary>
     public static List<string> Faults(LevelSession session, int stage)

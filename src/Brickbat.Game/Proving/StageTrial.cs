@@ -8,7 +8,7 @@ namespace Brickbat.Game.Proving;
 /// </summary>
 public static class StageTrial
 {
-    /// <summary>Frames the stage must stay at rest, once its throws are played, to count as settled.</summary>
+    /// <summary>Frames the stage must stay at rest, once its throws are played and no bandit is still dying, to count as settled.</summary>
     public const int SettledFrames = 30;
 
     /// <summary>Longest a stage may take after its last throw.</summary>
@@ -37,7 +37,7 @@ public static class StageTrial
         {
             session.Step();
             var throwsDone = session.Player.PendingCount == 0 || session.Level.currentStage != stage;
-            restFrames = throwsDone && session.HandEmpty && session.StageAtRest(stage) ? restFrames + 1 : 0;
+            restFrames = throwsDone && session.HandEmpty && session.StageAtRest(stage) && !session.DeathUnderWay(stage) ? restFrames + 1 : 0;
         }
 
         var cleared = session.Cleared(stage);

@@ -13,7 +13,8 @@ namespace Brickbat.Game.Shooting;
 /// <summary>
 /// The hero's launcher: press anywhere, pull back and release to throw the selected projectile from the hand, with
 /// a row of dots previewing the flight while the pull is strong enough. The pull is start minus current, in
-/// reference pixels, so dragging left and down throws to the right and upward. The arrows and the gamepad's stick
+/// reference pixels, so dragging left and down throws to the right and upward; a drag from the hero himself pulls
+/// harder per pixel (<see cref="HeroPullReach"/>), and a throw records the pull it made, not the pointer's path. The arrows and the gamepad's stick
 /// hold a pull of the same kind (<see cref="HeldAim"/>), and with <see cref="ClickToAim"/> two clicks stand for the
 /// drag, so every throw records and replays the same way.
 /// </summary>
@@ -35,6 +36,16 @@ public sealed class CannonShooting : Component
     public static int LaunchSteps => (int)MathF.Round(LaunchDelay / Time.FixedDeltaTime);
     public const float PictureReturnDelay = 1f;
     public const float HeldPictureScale = 1.5f;
+
+    /// <summary>
+    /// Reference pixels of pull that reach full strength when the press lands on the hero. The hero stands near the
+    /// window's left edge, so a drag from him has little room to pull back; his own drag pulls like a short band,
+    /// shorter still when the press leaves less room than this before the canvas' left or bottom edge.
+    /// </summary>
+    public const float HeroPullReach = 200f;
+
+    /// <summary>The shortest band: a press on the very edge still pulls with some precision.</summary>
+    public const float ShortestPullReach = 60f;
 
     /// <summary>Child of the hero that draws the held projectile.</summary>
     private const int HeldPictureChild = 1;
@@ -69,6 +80,9 @@ public sealed class CannonShooting : Component
     private Level? _currentLevel;
     private ThrowTrail? trail;
 
+    /// <summary>Pull per pixel the pointer moves: more than one for a drag that started on the hero.</summary>
+    private float pullGain = 1f;
+
     /// <summary>The pull at the release: the throw uses the pull the preview showed, wherever the mouse goes next.</summary>
     private Vector2 releasePull;
 
@@ -78,11 +92,20 @@ public sealed class CannonShooting : Component
     /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
     private long launchStep = -1;
 
+    /// <summary>Where on the canvas the aim in progress was taken; none for an aim held by the keys or the pad, or no aim.</summary>
+    public Vector2? AimTakenAt => aiming && aimInput != AimInput.Held ? startPos : null;
+
+    /// <summary>How many dots of the row are drawn, from the first: none without an aim, fewer past an obstacle.</summary>
+    public int DrawnDots { get; private set; }
+
     /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
     public long StageStep => stageSteps;
 
     /// <summary>The force for a pointer position: the pull from <see cref="startPos"/> to it times <see cref="power"/>, capped per component; sets <see cref="weakPower"/>.</summary>
-    public Vector2 ShootForce(Vector2 pointer) => PullForce(startPos - pointer);
+    public Vector2 ShootForce(Vector2 pointer) => PullForce(PullTo(pointer));
+
+    /// <summary>The pull (start minus pointer) a pointer position makes; a drag from the hero pulls harder per pixel.</summary>
+    private Vector2 PullTo(Vector2 pointer) => (startPos - pointer) * pullGain;
 
     /// <summary>The force of a pull (start minus pointer, in reference pixels); sets <see cref="weakPower"/>.</summary>
     private Vector2 PullForce(Vector2 pull)
@@ -143,15 +166,20 @@ public sealed class CannonShooting : Component
     {
         dots.SetSensing(true);
         dots.SetShown(0, true);
+        DrawnDots = projectilesPath.Count;
     }
 
     /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
-    public void HideDots(int start) => dots.SetShown(start, false);
+    public void HideDots(int start)
+    {
+        dots.SetShown(start, false);
+        DrawnDots = Math.Clamp(start, 0, DrawnDots);
+    }
 
     /// <summary>No aim: the row is not drawn and its triggers are out of the trigger scan.</summary>
     public void PutDotsAway()
     {
-        dots.SetShown(0, false);
+        HideDots(0);
         dots.SetSensing(false);
     }
 
@@ -275,12 +303,14 @@ public sealed class CannonShooting : Component
             // A click on a pull too weak to throw keeps the aim: the player moves on and clicks again.
             if (canShoot && showAim)
             {
-                Release(stock, startPos - Pointer.Position, shootPoint);
+                Release(stock, PullTo(Pointer.Position), shootPoint);
             }
         }
         else if (!aiming && ClickToAim.IsOnHero(Pointer.DownPosition, SceneObject.Position, shootPoint) && HandlePress())
         {
+            // Clicks move a free pointer, which has the whole window to travel: the pull keeps its own length.
             aimInput = AimInput.Click;
+            pullGain = 1f;
         }
     }
 
@@ -301,6 +331,7 @@ public sealed class CannonShooting : Component
 
             aiming = true;
             aimInput = AimInput.Held;
+            pullGain = 1f;
         }
         else if (aimInput != AimInput.Held)
         {
@@ -355,6 +386,7 @@ public sealed class CannonShooting : Component
         if (!aiming && _currentLevel is not { lose: true })
         {
             startPos = Pointer.DownPosition;
+            pullGain = PressGain(startPos);
             aiming = true;
             aimInput = AimInput.Pointer;
         }
@@ -371,8 +403,21 @@ public sealed class CannonShooting : Component
             return false;
         }
 
-        Release(stock, startPos - Pointer.Position, shootPoint);
+        Release(stock, PullTo(Pointer.Position), shootPoint);
         return true;
+    }
+
+    /// <summary>A press on the hero reaches full strength before the canvas' edge, within <see cref="HeroPullReach"/>; one anywhere else pulls pixel for pixel.</summary>
+    private float PressGain(Vector2 press)
+    {
+        if (!ClickToAim.IsOnHero(press, SceneObject.Position, shootPoint))
+        {
+            return 1f;
+        }
+
+        var longest = LongestPull;
+        var reach = Math.Clamp(MathF.Min(HeroPullReach, MathF.Min(press.X, press.Y)), ShortestPullReach, HeroPullReach);
+        return MathF.Max(1f, MathF.Max(longest.X, longest.Y) / reach);
     }
 
     /// <summary>Throws from <paramref name="from"/> with <paramref name="pull"/>, and records the throw.</summary>

@@ -106,24 +106,42 @@ public sealed class Block : Component, IBuiltFromContent
     }
 
     /// <summary>Breaks the block at once, whatever its strength: score number, sound, effect, points. Only once.</summary>
-    public void DestroyBlock()
+    public void DestroyBlock() => DestroyBlock(showBreak: true);
+
+    /// <summary>
+    /// Breaks the block at once as <see cref="DestroyBlock()"/> does; without <paramref name="showBreak"/> its break
+    /// sound and effect wait for <see cref="ShowBreak"/>, for a hazard that first shows how it broke the block.
+    /// False when the block had broken already.
+    /// </summary>
+    public bool DestroyBlock(bool showBreak)
     {
         if (!canDestroy)
         {
-            return;
+            return false;
         }
 
         canDestroy = false;
         var position = SceneObject.Position;
         BlockScore.Show(scoreText, position, destroyScore);
+        if (showBreak)
+        {
+            ShowBreak(position);
+        }
+
+        Level.Instance.AddScore(destroyScore);
+        SceneObject.Destroy();
+        return true;
+    }
+
+    /// <summary>The break's sound and effect at <paramref name="position"/>: what a break looks and sounds like for this material.</summary>
+    public void ShowBreak(Vector2 position)
+    {
         if (soundPrefab is not null && TemplatePool.Take(soundPrefab, position).GetComponent<DestroySound>() is { } emitter)
         {
             emitter.PlaySound(destroySound?.clip);
         }
 
         ShowEffect(position);
-        Level.Instance.AddScore(destroyScore);
-        SceneObject.Destroy();
     }
 
     /// <summary>Gives the two audio sources the bank's clips for this block's material.</summary>

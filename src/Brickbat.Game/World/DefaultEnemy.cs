@@ -16,10 +16,11 @@ public sealed class DefaultEnemy : Enemy
     private const int ProjectileDamageFactor = 3;
 
     /// <summary>
-    /// Damage per kg·m/s a projectile drives into the bandit. The flowerpot's damage figure is 0 (it must leave a
-    /// strong block it shatters on as it was), so its blow is all it deals: 1 kg kills a plain bandit from 7.5 m/s.
+    /// Damage per joule of the projectile's closing motion. The flowerpot's damage figure is 0 (it must leave a strong
+    /// block it shatters on as it was), so its blow is all it deals: 1 kg kills a plain bandit square on from 5.5 m/s,
+    /// the pace of a gentle lob or of a portal's exit, while a graze, with little speed along the normal, only hurts.
     /// </summary>
-    private const float DamagePerMomentum = 4f;
+    private const float DamagePerJoule = 2f;
 
     /// <summary>Scale of the damage from falls and blows; 0 makes the bandit immune to them.</summary>
     public float damageMultiplier;
@@ -39,11 +40,15 @@ public sealed class DefaultEnemy : Enemy
         }
     }
 
-    /// <summary>The other body's momentum into this bandit along the contact normal, as damage; nothing for a graze or a body moving away.</summary>
+    /// <summary>
+    /// The kinetic energy of the other body's motion into this bandit along the contact normal, as damage: a body that
+    /// stops on him spends it there. Energy, not momentum, so a square hit counts for much more than a glancing one of
+    /// the same speed; nothing for a body moving away.
+    /// </summary>
     private static float Blow(in Contact contact)
     {
         var closing = Vector2.Dot(contact.RelativeVelocity, contact.Normal);
-        return contact.OtherRigidBody is { } body && closing > 0f ? body.mass * closing * DamagePerMomentum : 0f;
+        return contact.OtherRigidBody is { } body && closing > 0f ? 0.5f * body.mass * closing * closing * DamagePerJoule : 0f;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Ui;
 using Brickbat.Game.Devices;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Persistence;
+using Brickbat.Game.Proving;
 using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.LevelFlow;
@@ -36,6 +38,26 @@ public sealed class DeviceHintTests : IDisposable
         SaveManager.Instance.ResetGameData();
         Enter("Level5");
         Assert.Equal((DeviceHint.State.Showing, AcidLine), (Hint.Phase, Hint.label!.DisplayedText));
+    }
+
+    [Fact]
+    public void ThePlateHugsItsLineInsideItsBandClearOfTheRestOfTheHud()
+    {
+        Enter("Level5");
+        var band = UiLayout.GetRect(Hint.SceneObject);
+        var plate = UiLayout.GetRect(Hint.plate!.SceneObject);
+
+        Assert.InRange(plate.Width, 200f, band.Width - 200f);
+        Assert.True(plate.X >= band.X && plate.Max.X <= band.Max.X && plate.Y >= band.Y && plate.Max.Y <= band.Max.Y, $"{plate} leaves {band}");
+        var frame = Level.Instance.SceneObject;
+        foreach (var path in StageFraming.HudPaths.Where(p => frame.Find(p) != Hint.SceneObject))
+        {
+            var other = UiLayout.GetRect(frame.Find(path)!);
+            Assert.False(band.X < other.Max.X && other.X < band.Max.X && band.Y < other.Max.Y && other.Y < band.Max.Y, $"the hint's band overlaps {path}");
+        }
+
+        var longest = DeviceHint.Lines.Max(l => l.Text.Length);
+        Assert.True((longest * DeviceHint.CharacterWidth * Hint.label!.fontSize) + (2f * DeviceHint.PlatePadding) <= band.Width, "the longest line overruns the band");
     }
 
     [Fact]

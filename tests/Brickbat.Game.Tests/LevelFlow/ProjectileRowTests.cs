@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Tests.Support;
@@ -47,6 +48,43 @@ public sealed class ProjectileRowTests
         Assert.DoesNotContain(cards, card => card.IsSelected);
     }
 
+    /// <summary>
+    /// Level 2 stocks two pots, a basketball and a dynamite. The pots spent, their card leaves and the row closes up,
+    /// but not while the pointer is held (the cards would slide under it); the next stage brings the card back.
+    /// </summary>
+    [Fact]
+    public void ASpentKindLeavesTheRowOnceThePointerIsUpAndComesBackWithTheNextStage()
+    {
+        using var content = new ShippedContentHost("Level2");
+        var host = content.Host;
+        host.RunFor(Glide);
+        Assert.Equal([(LevelManager.Flowerpot, 0f), (LevelManager.Basketball, 180f), (LevelManager.Dynamite, 360f)], Row(host));
+
+        var stock = LevelManager.Instance;
+        host.PointerDown(new Vector2(1400f, 700f));
+        stock.Shooted(LevelManager.Flowerpot);
+        stock.Shooted(LevelManager.Flowerpot);
+        host.RunFor(LevelManager.ChangeWeaponDelay + Glide);
+        Assert.Equal(LevelManager.Basketball, stock.projectileName);
+        Assert.Equal([(LevelManager.Flowerpot, 0f), (LevelManager.Basketball, 180f), (LevelManager.Dynamite, 360f)], Row(host));
+
+        host.PointerUp();
+        host.RunFor(Glide);
+        Assert.Equal([(LevelManager.Basketball, 0f), (LevelManager.Dynamite, 180f)], Row(host));
+        AssertMarked(Cards(host));
+
+        var level = Level.Instance;
+        foreach (var enemy in level.firstStageEnemies.ToList())
+        {
+            level.EnemyDead(enemy);
+        }
+
+        host.RunFor(8f);
+        Assert.Equal(2, level.currentStage);
+        Assert.Equal([(LevelManager.Flowerpot, 0f), (LevelManager.Basketball, 180f), (LevelManager.Dynamite, 360f)], Row(host));
+        AssertMarked(Cards(host));
+    }
+
     [Fact]
     public void AThrowMakesItsCardsCountPopAndSettle()
     {
@@ -70,6 +108,10 @@ public sealed class ProjectileRowTests
             .Where(card => card.SceneObject.ActiveInHierarchy)
             .OrderBy(card => card.GetComponent<UiRect>()!.anchoredPosition.X)
             .ToList();
+
+    /// <summary>The cards in the row, left to right, with their places rounded to the pixel.</summary>
+    private static List<(string Kind, float X)> Row(Engine.Hosting.HeadlessHost host) =>
+        Cards(host).Select(card => (card.projectileName, MathF.Round(card.GetComponent<UiRect>()!.anchoredPosition.X))).ToList();
 
     private static bool Stocked(ProjectileButton card) => card.count!.DisplayedText != "0";
 

@@ -5,6 +5,7 @@ using Brickbat.Engine.Tests.Support;
 using Brickbat.Game.Core;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Projectiles;
+using Brickbat.Game.Tests.Support;
 using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.Projectiles;
@@ -17,12 +18,7 @@ public sealed class ImpactTuningTests : IDisposable
 
     public ImpactTuningTests()
     {
-        GameModule.Register(game.Runtime);
-        var ground = SceneObject.Create("Ground");
-        ground.Layer = GameLayers.Level;
-        ground.Tag = "Level";
-        ground.Position = new Vector2(0f, -0.5f);
-        ground.AddComponent<BoxCollider>().size = new Vector2(60f, 1f);
+        ShippedPartsGround.Lay(game);
 
         // Blocks in a tower are braced by their neighbours: this one leans on a wall and cannot slide off.
         var wall = SceneObject.Create("Wall");
@@ -85,6 +81,7 @@ public sealed class ImpactTuningTests : IDisposable
         { new Vector2(0f, 2.4f), new Vector2(0f, -1f), false },
         { new Vector2(0f, 2.4f), new Vector2(0f, -10f), true },
         { new Vector2(-3f, 1.7f), new Vector2(14f, 0f), true },
+        { new Vector2(-1.2f, 1.93f), new Vector2(10f, 0f), false }, // fast, but it only skims the top of his head
     };
 
     /// <summary>A pot deals nothing to blocks by its damage figure, so on a bandit its hit is what its speed and weight make of it.</summary>

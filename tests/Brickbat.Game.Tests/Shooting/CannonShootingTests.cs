@@ -132,6 +132,38 @@ public sealed class CannonShootingTests
         Assert.Equal(!onButton && !withinOneFrame, aimedWhileHeld);
     }
 
+    public static TheoryData<float, bool, Vector2, Vector2> HeroPresses => new()
+    {
+        // the hero's distance from the canvas' left edge, pressed on him, pointer moved, force: the shipped hero
+        // (power 2, maximum 1100) reaches full strength within the hero's reach of a pull, and within the room left
+        // to the edge when that is less; a press elsewhere pulls pixel for pixel
+        { 960f, true, new Vector2(CannonShooting.HeroPullReach), new Vector2(1100, 1100) },
+        { 960f, true, new Vector2(100, 80), new Vector2(550, 440) },
+        { 100f, true, new Vector2(100, 100), new Vector2(1100, 1100) },
+        { 960f, false, new Vector2(200, 150), new Vector2(400, 300) },
+        { 960f, false, new Vector2(CannonShooting.HeroPullReach), new Vector2(400, 400) },
+    };
+
+    /// <summary>The throw keeps the force the dots showed, and its record holds the pull that makes that force, so a replay throws it again.</summary>
+    [Theory]
+    [MemberData(nameof(HeroPresses))]
+    public void ADragFromTheHeroReachesFullStrengthBeforeTheEdge(float heroFromEdge, bool onHero, Vector2 moved, Vector2 force)
+    {
+        using var range = new ShootingRange();
+        var camera = SceneObject.Create("Camera").AddComponent<Engine.Rendering.Camera>();
+        camera.SceneObject.Position = new Vector2((960f - heroFromEdge) / camera.PixelsPerUnit, 1f);
+        var press = onHero ? camera.WorldToScreen(range.Hero.SceneObject.Position + new Vector2(0f, 0.5f)) : new Vector2(1600f, 800f);
+        range.Host.PointerDown(press);
+        range.Step();
+        range.Host.PointerMove(press - moved);
+        range.Step();
+        Assert.True(range.Hero.showAim);
+        Assert.Equal(force, range.Hero.ShootForce(press - moved));
+
+        range.Release();
+        Assert.Equal(force / range.Hero.power, ThrowHistory.Instance.Throws[^1].Pull);
+    }
+
     [Fact]
     public void AThrowLeavesTheHandAfterThreeTenthsFromTheReleasePointWithThePulledForce()
     {

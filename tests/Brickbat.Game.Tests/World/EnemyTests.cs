@@ -62,8 +62,8 @@ public sealed class EnemyTests : IDisposable
         game.RunFor(0.2f);
 
         Assert.True(enemy.dead);
-        // 10 health − 3 × 4 damage − 4 per kg·m/s of a 1 kg ball closing at 10 m/s.
-        Assert.Equal(-42f, enemy.currentHealth, 0.01f);
+        // 10 health − 3 × 4 damage − 2 per joule of a 1 kg ball closing at 10 m/s.
+        Assert.Equal(-102f, enemy.currentHealth, 0.01f);
         Assert.Equal([WorldGame.EnemyPattern], game.Vibrations);
         Assert.Equal("100", Assert.Single(game.All<BlockScore>()).GetComponentInChildren<TextLabel>()!.DisplayedText);
         Assert.False(enemy.skeleton!.enabled);

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
+using Brickbat.Game.Proving;
+
+namespace Brickbat.Game.Tests.Proving;
+
+/// <summary>When a trial of a stage stops watching, played headless on a shipped level.</summary>
+public sealed class StageTrialTests(ProvingFixture fixture) : IClassFixture<ProvingFixture>, IDisposable
+{
+    private readonly RuntimeScope running = fixture.Host.Runtime.Enter();
+
+    /// <summary>
+    /// Level 5 stage 1 with both bandits dropped into its acid pool: everything is at rest while they dissolve, and
+    /// the stage is cleared only when the dissolving ends. The trial must wait for it, not count them as survivors.
+    /// </summary>
+    [Fact]
+    public void ATrialWaitsForBanditsStillDyingWhenEverythingElseRests()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level5", []);
+        Assert.True(session.RunUntilStagePlayable(1, limitFrames: 60 * 30));
+        var pool = session.StageRoot(1).Find("Devices/Pool")!.Position;
+        var bandits = session.Level.firstStageEnemies.ToList();
+        foreach (var bandit in bandits)
+        {
+            bandit.SceneObject.Position = pool + new Vector2(0f, 1.2f);
+        }
+
+        var outcome = StageTrial.Play(session, 1, throwCount: 0);
+
+        Assert.All(bandits, b => Assert.True(b.dead));
+        Assert.True(outcome.Cleared, $"{outcome.EnemiesLeft} bandit(s) counted alive");
+    }
+
+    public void Dispose() => running.Dispose();
+}
