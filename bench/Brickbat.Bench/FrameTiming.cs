@@ -22,6 +22,34 @@ internal static class FrameTiming
         return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames);
     }
 
+    /// <summary>
+    /// Two sides timed frame by frame in turn, so a burst of load on a shared machine weighs on both alike: each
+    /// side's time a frame and bytes a frame.
+    /// </summary>
+    public static ((double Milliseconds, long Bytes) First, (double Milliseconds, long Bytes) Second) Interleaved(int frames, Action first, Action second)
+    {
+        var sides = new (long Ticks, long Bytes)[2];
+        for (var i = 0; i < frames; i++)
+        {
+            Once(first, ref sides[0]);
+            Once(second, ref sides[1]);
+        }
+
+        return (PerFrame(sides[0], frames), PerFrame(sides[1], frames));
+    }
+
+    private static void Once(Action frame, ref (long Ticks, long Bytes) side)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        side.Ticks += Stopwatch.GetTimestamp() - start;
+        side.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    private static (double Milliseconds, long Bytes) PerFrame((long Ticks, long Bytes) side, int frames) =>
+        (side.Ticks * 1000.0 / Stopwatch.Frequency / frames, side.Bytes / frames);
+
     /// <summary>Rounds of one side: the best time counts, drifts of the machine aside; bytes are averaged.</summary>
     public sealed class Sample
     {

@@ -4,7 +4,8 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation) picks some of them.
+/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation, phases) picks some of them;
+/// frameloop [SECONDS] loops the level frame for a profiler.
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,13 @@ public static class Program
         if (args is [ReplayMemoryBench.ChildOption, var mode])
         {
             return ReplayMemoryBench.Child(runtimePerPlay: mode == "per-play");
+        }
+
+        // Only when asked: it runs for as long as a profiler needs.
+        if (args is ["frameloop", ..])
+        {
+            LevelFrameLoop.Run(args);
+            return 0;
         }
 
         foreach (var (name, run) in Benches)

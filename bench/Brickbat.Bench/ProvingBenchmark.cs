@@ -5,7 +5,7 @@ namespace Brickbat.Bench;
 /// <summary>
 /// A frame of a level (the Proving level's first stage, Level3's third) while a projectile flies and the trajectory preview is shown: our whole frame (input,
 /// physics, the hero, the dots, the level flow, bandits, sequences) against the bare Aether step of a copy of the same
-/// bodies taken at the same moment. Sleeping is off, so both keep every body awake.
+/// bodies taken at the same moment, the two stepped in turn frame by frame. Sleeping is off, so both keep every body awake.
 /// </summary>
 internal static class ProvingBenchmark
 {
@@ -33,8 +33,7 @@ internal static class ProvingBenchmark
             level.Prepare();
             var bare = new BareCopy(level.World);
             bodies = bare.BodyCount;
-            var oursTime = Time(FramesPerRound, level.Frame);
-            var bareTime = Time(FramesPerRound, () => bare.Step(Step));
+            var (oursTime, bareTime) = Interleaved(FramesPerRound, level.Frame, () => bare.Step(Step));
             if (round >= 0)
             {
                 ours.Add(oursTime);
@@ -42,7 +41,7 @@ internal static class ProvingBenchmark
             }
         }
 
-        Console.WriteLine($"level frame: {what}, the preview held; {bodies} bodies, {Rounds} x {FramesPerRound} frames");
+        Console.WriteLine($"level frame: {what}, the preview held; {bodies} bodies, {Rounds} x {FramesPerRound} frames, the two in turn; load {MachineLoad.Now()}");
         Compare(ours, baseline, targetRatio);
     }
 }

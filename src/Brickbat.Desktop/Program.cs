@@ -24,6 +24,11 @@ public static class Program
             return ExitCode.Success;
         }
 
+        if (ProvesOnThreads(options) && ServerCollector.Wanted && ServerCollector.RunChild(args) is { } exitCode)
+        {
+            return exitCode;
+        }
+
         // One-shot commands run here and exit before any window opens.
         if (options.ExportSoundsFolder is { } folder)
         {
@@ -58,6 +63,9 @@ public static class Program
 
         return options.ProveLevel is { } level ? ProveCommand.Run(level, content, Workers(options)) : DesktopGame.Run(options);
     }
+
+    private static bool ProvesOnThreads(LaunchOptions options) =>
+        !options.WorkerProcesses && (options.ProveLevel ?? options.ShareLevel ?? options.LevelFromCode) is not null;
 
     private static ProvingWorkers Workers(LaunchOptions options) => new(options.Workers, options.WorkerProcesses);
 }

@@ -129,6 +129,27 @@ public class SkeletonAnimation : Renderer
         return TransformMatrix.Of(part.Scale, part.Rotation, part.Position) * bones[part.BoneIndex].SkeletonTransform;
     }
 
+    /// <summary>
+    /// Where <paramref name="bone"/>'s origin is in skeleton space <paramref name="time"/> seconds into
+    /// <paramref name="animation"/> played from its start, whatever the track plays: the running pose comes back on
+    /// the next read.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bone or the animation belongs to another skeleton.</exception>
+    public Vector2 BonePositionAt(Bone bone, SkeletonAnimationClip animation, float time)
+    {
+        EnsureBuilt();
+        if (skeletonData is null || animation.Skeleton != skeletonData || Array.IndexOf(bones, bone) < 0)
+        {
+            throw new ArgumentException(
+                $"'{SceneObject.Path}': bone {bone.Name} or animation {animation.Name} does not belong to skeleton {skeletonData?.Name ?? "(none)"}.", nameof(bone));
+        }
+
+        Pose(animation, Math.Clamp(time, 0f, animation.Duration));
+        var position = bone.SkeletonTransform.Translation;
+        posePending = true;
+        return position;
+    }
+
     /// <summary>Moves track 0 on by <paramref name="dt"/> scaled seconds and poses the skeleton.</summary>
     internal void Advance(float dt)
     {
@@ -177,7 +198,9 @@ public class SkeletonAnimation : Renderer
         ApplyPose();
     }
 
-    private void ApplyPose()
+    private void ApplyPose() => Pose(CurrentEntry?.Animation, CurrentEntry?.AnimationTime ?? 0f);
+
+    private void Pose(SkeletonAnimationClip? animation, float time)
     {
         posePending = false;
         if (skeletonData is null)
@@ -196,9 +219,9 @@ public class SkeletonAnimation : Renderer
             parts[i] = new PartPose(part.Color, part.Visible);
         }
 
-        if (CurrentEntry is { } entry)
+        if (animation is not null)
         {
-            Apply(entry.Animation, entry.AnimationTime);
+            Apply(animation, time);
         }
 
         foreach (var bone in bones)

@@ -10,6 +10,9 @@ public static class Log
     /// <summary>A trace for whoever asked for them (<see cref="Logger.ShowDebug"/>); dropped otherwise.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>Whether a debug line would be kept: a trace that costs a string to make is made only then.</summary>
+    public static bool ShowsDebug => Runtime.CurrentOrNull is not { } runtime || runtime.Logger.ShowDebug;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

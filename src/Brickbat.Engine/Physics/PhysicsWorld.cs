@@ -55,6 +55,15 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Bytes Aether allocated inside this run's steps (its continuous collision makes lists as it goes).</summary>
+    public long StepAllocatedBytes { get; private set; }
+
+    /// <summary>
+    /// Bytes Aether allocated taking in the game's changes: colliders' shapes built into the world (shapes, fixtures,
+    /// proxies) and bodies' settings applied (a type change remakes contacts).
+    /// </summary>
+    public long ChangeAllocatedBytes { get; private set; }
+
     /// <summary>The layers of this world, named by the physics settings.</summary>
     public LayerNames LayerNames { get; }
 
@@ -165,6 +174,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt, int stepsLeft = 1)
     {
         AttachQueued();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var collider in colliders)
         {
             collider.SyncBeforeStep();
@@ -177,6 +187,8 @@ public sealed class PhysicsWorld : IDisposable
             fastest = MathF.Max(fastest, body.SyncBeforeStep(dt, stepsLeft, gravity));
         }
 
+        ChangeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
         foreach (var joint in joints)
         {
             joint.ConnectIfReady();
@@ -184,10 +196,13 @@ public sealed class PhysicsWorld : IDisposable
 
         var substeps = SubstepsFor(MathF.Sqrt(fastest) * dt);
         reports.BeginStep();
+        before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < substeps; i++)
         {
             world.Step(dt / substeps);
         }
+
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         CheckJointForces(substeps / dt);
 
@@ -251,12 +266,19 @@ public sealed class PhysicsWorld : IDisposable
 
     private void AttachQueued()
     {
+        if (attachQueue.Count == 0)
+        {
+            return;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var collider in attachQueue)
         {
             collider.Attach();
         }
 
         attachQueue.Clear();
+        ChangeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     internal void Register(RigidBody body) => bodies.Add(body);

@@ -74,6 +74,16 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Activated again after its start (a copy reused from a pool), it bursts afresh.</summary>
+    protected internal override void OnActivate()
+    {
+        if (playOnStart && Started)
+        {
+            Clear();
+            Play();
+        }
+    }
+
     /// <summary>Emits the burst and keeps emitting at <see cref="rate"/> until <see cref="Stop"/>.</summary>
     public void Play()
     {

@@ -10,9 +10,19 @@ public sealed class Scene
         Name = name;
     }
 
+    /// <summary>A scene with room for <paramref name="rootCapacity"/> roots before its list grows.</summary>
+    internal Scene(string name, int rootCapacity)
+        : this(name)
+    {
+        roots.Capacity = rootCapacity;
+    }
+
     public string Name { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Roots this scene holds before its list grows.</summary>
+    internal int RootCapacity => roots.Capacity;
 
     /// <summary>Makes an object (and its subtree) a root of this scene, keeping its world position.</summary>
     public void AddRoot(SceneObject root) => root.BecomeRootOf(this);

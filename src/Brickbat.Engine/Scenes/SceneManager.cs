@@ -205,10 +205,14 @@ public sealed class SceneManager
             return false;
         }
 
-        runtime.State<TemplatePool>().Reclaim(ActiveScene);
+        var pool = runtime.State<TemplatePool>();
+        pool.Reclaim(ActiveScene);
+        // Room for every pooled copy, and for as many roots as the last scene came to hold: effects taken in play
+        // join the roots without growing their list.
+        var room = Math.Max(ActiveScene.RootCapacity, roots.Count + pool.CopyCount);
         Empty(ActiveScene);
         runtime.Physics.RenewIfEmpty();
-        ActiveScene = new Scene(name);
+        ActiveScene = new Scene(name, room);
         foreach (var root in roots)
         {
             ActiveScene.AttachRootDetached(root);

@@ -18,8 +18,12 @@ public sealed class SequenceScheduler
         this.rethrowErrors = rethrowErrors;
     }
 
+    /// <summary>Sequences started in this run: each start costs its routine's state and its handle.</summary>
+    public long StartedCount { get; private set; }
+
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
+        StartedCount++;
         var sequence = new Sequence(owner, steps);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {

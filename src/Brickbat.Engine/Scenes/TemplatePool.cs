@@ -52,6 +52,9 @@ public sealed class TemplatePool
         }
     }
 
+    /// <summary>Copies this pool has made in this run, idle or in use.</summary>
+    internal int CopyCount { get; private set; }
+
     /// <summary>Copies of <paramref name="template"/> waiting for reuse in this run.</summary>
     public int IdleCount(Template template) => idle.TryGetValue(template, out var copies) ? copies.Count : 0;
 
@@ -76,6 +79,7 @@ public sealed class TemplatePool
 
         var fresh = template.Instantiate(position);
         fresh.PooledFrom = template;
+        CopyCount++;
         return fresh;
     }
 

@@ -90,7 +90,8 @@ public sealed class TextLabel : Widget
         NoticeAssignedText();
         var current = Current;
         var total = head.Length + tail.Length;
-        if (current.Length == total && current.StartsWith(head) && current[head.Length..].SequenceEqual(tail))
+        var same = current.Length == total && current.StartsWith(head) && current[head.Length..].SequenceEqual(tail);
+        if (same && showsBuffer)
         {
             return;
         }
@@ -109,7 +110,11 @@ public sealed class TextLabel : Widget
         tail.CopyTo(buffer.AsSpan(head.Length));
         length = total;
         showsBuffer = true;
-        Changed();
+        // The same text taken into the buffer is no change, and a counter set up so moves later without allocating.
+        if (!same)
+        {
+            Changed();
+        }
     }
 
     /// <summary>A field cannot report its own assignment, so readers compare it with the string seen last.</summary>

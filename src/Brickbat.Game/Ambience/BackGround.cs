@@ -138,16 +138,12 @@ public sealed class BackGround : Component, IBuiltFromContent
         {
             var tile = allCreateSprite[j];
             var size = bounds[j];
+            // A tile's position is worked out through all its parents: read it once.
             var at = tile.Position;
-            at.X = Wrapped(at.X, followed.X, size.X);
-            if (nineImage)
+            var wrapped = new Vector2(Wrapped(at.X, followed.X, size.X), nineImage ? Wrapped(at.Y, followed.Y, size.Y) : at.Y);
+            if (wrapped != at)
             {
-                at.Y = Wrapped(at.Y, followed.Y, size.Y);
-            }
-
-            if (at != tile.Position)
-            {
-                tile.Position = at;
+                tile.Position = wrapped;
             }
         }
     }

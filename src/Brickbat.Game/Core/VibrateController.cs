@@ -38,12 +38,14 @@ public sealed class VibrateController : Singleton<VibrateController>
     /// <summary>Plays the pattern of the same name; nothing while "Vibro" is 0 or absent, nothing for None.</summary>
     public void Vibrate(VibrateType vibrateType)
     {
-        if (Preferences.GetInt("Vibro") == 0 || PatternOf(vibrateType) is not { } pattern)
+        // Nobody holds the device of a run that presents nothing (a proof, a replay checked headless).
+        var runtime = Runtime.Current;
+        if (!runtime.Options.Presents || Preferences.GetInt("Vibro") == 0 || PatternOf(vibrateType) is not { } pattern)
         {
             return;
         }
 
-        Runtime.Current.Services.Haptics.Play(pattern);
+        runtime.Services.Haptics.Play(pattern);
     }
 
     protected override void OnCreate()

@@ -152,6 +152,8 @@ public sealed class Level : Singleton<Level>, ISceneBound
 
         futureScore = 0;
         score = 0;
+        // The counter shows from its own buffer from the start, so counting up in play allocates nothing.
+        scoreText?.SetText("", score);
         currentStage = 1;
         player = Runtime.Current.Scenes.FindFirst<CannonShooting>();
         camera = Camera.Main;
@@ -374,7 +376,7 @@ public sealed class Level : Singleton<Level>, ISceneBound
             }
         }
 
-        stageText?.SetText(StageClearText);
+        stageText?.text = StageClearText;
         if (WidgetFade.Add(stageText, Time.DeltaTime) >= 1f)
         {
             stageText?.color = Color.White;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 
@@ -10,9 +11,13 @@ namespace Brickbat.Game.Projectiles;
 /// </summary>
 internal static class BlastReach
 {
-    /// <summary>Fills <paramref name="into"/> with the colliders overlapping the circle whose objects are on a layer of the mask.</summary>
-    public static void Collect(Vector2 centre, float radius, LayerMask mask, List<Collider> into)
+    /// <summary>
+    /// The colliders overlapping the circle whose objects are on a layer of the mask, in a list of the run's that the
+    /// caller hands back through <see cref="Release"/> when its blast is over.
+    /// </summary>
+    public static List<Collider> Collect(Vector2 centre, float radius, LayerMask mask)
     {
+        var into = Runtime.Current.State<BlastLists>().Take();
         Physics.OverlapCircle(centre, radius, Layers.All, into);
         for (var i = into.Count - 1; i >= 0; i--)
         {
@@ -21,7 +26,11 @@ internal static class BlastReach
                 into.RemoveAt(i);
             }
         }
+
+        return into;
     }
+
+    public static void Release(List<Collider> caught) => Runtime.Current.State<BlastLists>().Give(caught);
 
     public static SceneObject ObjectOf(Collider collider) => collider.AttachedRigidBody?.SceneObject ?? collider.SceneObject;
 }

@@ -14,10 +14,10 @@ public sealed class Explosion : Component
     public SkeletonAnimation? skeleton;
     public AudioSource? explosionSound;
 
-    /// <summary>Copies an effect template at a place, unrotated, and sets it off.</summary>
+    /// <summary>Takes a copy of an effect template from its pool at a place, unrotated, and sets it off.</summary>
     public static void Spawn(Template? template, Vector2 position)
     {
-        if (template?.Instantiate(position).GetComponent<Explosion>() is { } effect)
+        if (template is not null && TemplatePool.Take(template, position).GetComponent<Explosion>() is { } effect)
         {
             BlastWatch.Track(effect.StartSequence(effect.Explose()));
         }
@@ -29,7 +29,7 @@ public sealed class Explosion : Component
         explosionSound = SceneObject.Children.Count > 0 ? SceneObject.Children[0].GetComponent<AudioSource>() : null;
     }
 
-    /// <summary>Plays the animation and the sound, then removes the effect once the animation has run its length.</summary>
+    /// <summary>Plays the animation and the sound, then puts the effect back once the animation has run its length.</summary>
     public IEnumerator<Wait> Explose()
     {
         var duration = 0f;
@@ -46,6 +46,6 @@ public sealed class Explosion : Component
         }
 
         yield return Wait.Seconds(duration);
-        SceneObject.Destroy();
+        TemplatePool.Release(SceneObject);
     }
 }

@@ -27,9 +27,6 @@ public sealed class ExplosiveObject : Component
 
     public bool canBoom;
 
-    // Each object walks its own list: a chain nests blasts inside this loop, and each object explodes once.
-    private readonly List<Collider> caught = [];
-
     protected override void OnStart() => canBoom = true;
 
     /// <summary>Explodes at <paramref name="position"/> (the exploding object's own position), once; every call vibrates.</summary>
@@ -42,7 +39,7 @@ public sealed class ExplosiveObject : Component
         }
 
         canBoom = false;
-        BlastReach.Collect(position, radius, layerMask, caught);
+        var caught = BlastReach.Collect(position, radius, layerMask);
         Explosion.Spawn(explosionAnimation, SceneObject.Position);
 
         foreach (var collider in caught)
@@ -50,7 +47,7 @@ public sealed class ExplosiveObject : Component
             Strike(collider, position);
         }
 
-        caught.Clear();
+        BlastReach.Release(caught);
         SceneObject.Destroy();
     }
 
@@ -95,7 +92,11 @@ public sealed class ExplosiveObject : Component
         }
 
         var damage = DamageAt(power, target.Position, centre);
-        Log.Debug(damage.ToString(CultureInfo.InvariantCulture));
+        if (Log.ShowsDebug)
+        {
+            Log.Debug(damage.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (target.GetComponent<Block>() is { } block)
         {
             block.GetDamage(damage);

@@ -64,7 +64,6 @@ public sealed class Projectile : Component
     private SkeletonAnimation? _skeletonAnimation;
     private AudioSource? _audioSource;
     private Fuse? fuse;
-    private readonly List<Collider> caught = [];
     private Sequence? removal;
     private float? gravityBeforeHanging;
 
@@ -140,14 +139,14 @@ public sealed class Projectile : Component
         VibrateController.Instance?.Vibrate(VibrateController.Instance.Explosion);
         yield return Wait.Seconds(timeBeforeExplose);
         var centre = SceneObject.Position;
-        BlastReach.Collect(centre, fieldOfImpact, layerToHit, caught);
+        var caught = BlastReach.Collect(centre, fieldOfImpact, layerToHit);
         Explosion.Spawn(explosion, centre);
         foreach (var collider in caught)
         {
             Blast(collider, centre);
         }
 
-        caught.Clear();
+        BlastReach.Release(caught);
         SceneObject.Destroy();
     }
 

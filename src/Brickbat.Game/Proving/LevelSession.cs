@@ -69,8 +69,7 @@ public sealed class LevelSession
     {
         for (var i = 0; i < limitFrames; i++)
         {
-            if (Level.currentStage == stage && !Level.stageChanging && Level.player is { blocksLoading: false } hero
-                && hero.SceneObject.ActiveInHierarchy)
+            if (Playable(stage))
             {
                 return true;
             }
@@ -80,6 +79,11 @@ public sealed class LevelSession
 
         return false;
     }
+
+    /// <summary>The stage is in and its hero may act.</summary>
+    public bool Playable(int stage) =>
+        Level.currentStage == stage && !Level.stageChanging && Level.player is { blocksLoading: false } hero
+        && hero.SceneObject.ActiveInHierarchy;
 
     public SceneObject StageRoot(int stage) => Level.stages[stage - 1];
 

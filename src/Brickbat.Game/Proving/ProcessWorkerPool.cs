@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Proving;
@@ -46,25 +45,12 @@ public sealed class ProcessWorkerPool(int count, string contentFolder)
 
         public static Worker Start(string contentFolder)
         {
-            var start = new ProcessStartInfo
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = false,
-                UseShellExecute = false,
-            };
-            var program = Environment.ProcessPath ?? throw new ProvingException("The program's own path is unknown: no worker can start.");
-            start.FileName = program;
-            // Run through the dotnet host, the program is its assembly.
-            if (Path.GetFileNameWithoutExtension(program) == "dotnet")
-            {
-                start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-            }
-
-            start.ArgumentList.Add("--prove-worker");
-            start.ArgumentList.Add("--content");
-            start.ArgumentList.Add(contentFolder);
-            var process = Process.Start(start) ?? throw new ProvingException($"Cannot start a worker process from {program}.");
+            var start = ThisProgram.With(["--prove-worker", "--content", contentFolder]);
+            start.RedirectStandardInput = true;
+            start.RedirectStandardOutput = true;
+            // One trial at a time on one thread: a server collector's heap per core would only cost each worker memory.
+            ServerCollector.LeaveOut(start);
+            var process = Process.Start(start) ?? throw new ProvingException($"Cannot start a worker process from {start.FileName}.");
             return new Worker(process);
         }
 

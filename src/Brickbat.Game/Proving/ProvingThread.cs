@@ -14,6 +14,7 @@ public sealed class ProvingThread : IDisposable
     private readonly BlockingCollection<Action<TrialPlayer>> jobs = new();
     private readonly Thread thread;
     private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private TrialPlayer? player;
 
     private ProvingThread(string contentFolder, int index)
     {
@@ -25,6 +26,9 @@ public sealed class ProvingThread : IDisposable
     public static ProvingThread Start(string contentFolder, int index) => new(contentFolder, index);
 
     public Task Started => started.Task;
+
+    /// <summary>What its trials cost so far; read between jobs (a finished job's writes are seen by whoever waited for it).</summary>
+    public TrialCosts Costs => player?.Costs ?? default;
 
     /// <summary>Queues a job, run on this thread with its runtime.</summary>
     public void Post(Action<TrialPlayer> job) => jobs.Add(job);
@@ -44,8 +48,8 @@ public sealed class ProvingThread : IDisposable
 
         using (host)
         {
+            player = new TrialPlayer(host);
             started.SetResult();
-            var player = new TrialPlayer(host);
             foreach (var job in jobs.GetConsumingEnumerable())
             {
                 job(player);

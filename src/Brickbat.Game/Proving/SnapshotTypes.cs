@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Brickbat.Engine.Hosting;
+using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Game.Proving;
 
@@ -34,11 +35,14 @@ internal static class SnapshotTypes
 
     /// <summary>
     /// The play's own kinds and plain collections, values and random generators are written back; anything else
-    /// (threads, files, reflection, a type's own shared objects) is left as it is, and what it reaches too.
+    /// (threads, files, reflection, a type's own shared objects) is left as it is, and what it reaches too. So are
+    /// content assets (sprites, clips, templates, skeletons): the content library's, kept from load to load as the
+    /// library is. Sprites' meshes alone were some 1.5 MB written back on every restore.
     /// </summary>
     public static bool Restores(Type type) => Restored.GetOrAdd(type, static t =>
-        t.IsArray || t.IsValueType || PlayAssemblies.Contains(t.Assembly)
-        || t.Namespace == "System.Collections.Generic" || t.FullName!.StartsWith("System.Random", StringComparison.Ordinal));
+        !typeof(IContentAsset).IsAssignableFrom(t)
+        && (t.IsArray || t.IsValueType || PlayAssemblies.Contains(t.Assembly)
+            || t.Namespace == "System.Collections.Generic" || t.FullName!.StartsWith("System.Random", StringComparison.Ordinal)));
 
     public static Action<object, object> CopierOf(Type type) => Copiers.GetOrAdd(type, MakeCopier);
 

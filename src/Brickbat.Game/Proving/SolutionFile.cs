@@ -13,7 +13,7 @@ namespace Brickbat.Game.Proving;
 /// The throws that clear a level, stage after stage, kept as <c>solutions/LEVEL.json</c> beside the content's scenes:
 /// <c>{ "level": "Level1", "throws": [ { "stage": 1, "kind": "flowerpot", "pull": [412.5, 230], "step": 37, "from": [-6.2, 1.4] } ] }</c>.
 /// A pull is start minus release in reference pixels; a step counts the physics steps of the stage before the
-/// release; "from" is the launch point in world units (without it, the hand's place at the release). Played from the level's load at one step a frame, the throws clear every stage.
+/// release; "from" is the launch point in world units (without it, the hero's launch point, where a drag's throw leaves from). Played from the level's load at one step a frame, the throws clear every stage.
 /// "stages", optional, holds each stage's difficulty as the prover found it
 /// (<c>{ "stage": 1, "firstThrowClears": 0.125, "fewestThrows": 1, "throwsToSpare": 2 }</c>, see <see cref="StageDifficulty"/>).
 /// </summary>

@@ -1,15 +1,19 @@
+using System.Numerics;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Proving;
 
 /// <summary>
-/// A level just before a stage begins, its earlier stages played with their throws, kept as a snapshot of its
-/// runtime: each trial of the stage starts from it instead of loading the level and replaying those stages again.
-/// It is taken one frame before the stage comes in, so that a throw of the stage plays from the very frame it would
+/// A level just before a stage's trials begin to differ, its earlier stages played with their throws, kept as a
+/// snapshot of its runtime: each trial of the stage starts from it instead of loading the level, replaying those
+/// stages and bringing the stage in again. It is taken when the stage has become playable, or on the last frame
+/// before a throw of the stage could leave if that comes first, so that every trial plays from there exactly as
 /// from the load.
 /// </summary>
 public sealed class StageStart
 {
+    private const string NoKind = "";
+
     private readonly LevelSession? session;
     private readonly RuntimeSnapshot? snapshot;
     private readonly long frames;
@@ -40,17 +44,16 @@ public sealed class StageStart
     /// <summary>The objects a restore writes back.</summary>
     public int Objects => snapshot?.Objects ?? 0;
 
-    /// <summary>Plays the level from its load to a frame before the stage comes in, twice: once to find that frame, once to stop there.</summary>
+    /// <summary>Plays the level from its load to where the stage's trials begin, twice: once to find that frame, once to stop there.</summary>
     public static StageStart Take(ProvingHost host, string scene, int stage, IReadOnlyList<ThrowRecord> before)
     {
-        var arrival = FramesToArrive(LevelSession.Open(host, scene, before), stage, StageTrial.FrameLimit(stage, before.Count));
-        if (arrival is not { } arrives)
+        if (FramesToBegin(host, scene, stage, before) is not { } begins)
         {
             return new StageStart(scene, stage, before, null, null, 0);
         }
 
         var session = LevelSession.Open(host, scene, before);
-        while (session.Frames < arrives - 1)
+        while (session.Frames < begins)
         {
             session.Step();
         }
@@ -73,19 +76,30 @@ public sealed class StageStart
         return session;
     }
 
-    /// <summary>Frames from the load until the level shows the stage; null when it is lost or takes longer than a trial may.</summary>
-    private static long? FramesToArrive(LevelSession session, int stage, long limit)
+    /// <summary>
+    /// Frames from the load until the stage is playable (a trial's first look at the stage), or until the last frame
+    /// before a throw of the stage could leave, whichever comes first; null when the level is lost or takes longer
+    /// than a trial may. A throw of no kind queued behind the earlier ones tells that frame: the throw player takes
+    /// it out of the queue on the first frame it would throw, and throws nothing.
+    /// </summary>
+    private static long? FramesToBegin(ProvingHost host, string scene, int stage, IReadOnlyList<ThrowRecord> before)
     {
-        while (session.Level.currentStage != stage)
+        var session = LevelSession.Open(host, scene, [.. before, new ThrowRecord(stage, NoKind, Vector2.Zero, 0)]);
+        var limit = StageTrial.FrameLimit(stage, before.Count);
+        while (session.Frames < limit && !session.Lost)
         {
-            if (session.Frames >= limit || session.Lost)
+            if (session.Playable(stage))
             {
-                return null;
+                return session.Frames;
             }
 
             session.Step();
+            if (session.Player.PendingCount == 0)
+            {
+                return session.Frames - 1;
+            }
         }
 
-        return session.Frames;
+        return null;
     }
 }

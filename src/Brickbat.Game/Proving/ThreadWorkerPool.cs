@@ -27,6 +27,9 @@ public sealed class ThreadWorkerPool : WorkerPool<ProvingThread>, ITrialRunner
         }
     }
 
+    /// <summary>What the trials cost so far, summed over the threads; read it between runs.</summary>
+    public TrialCosts Costs => Workers.Aggregate(default(TrialCosts), (sum, thread) => sum + thread.Costs);
+
     public IReadOnlyList<StageOutcome> Run(string scene, int stage, IReadOnlyList<IReadOnlyList<ThrowRecord>> trials)
     {
         var outcomes = new StageOutcome[trials.Count];

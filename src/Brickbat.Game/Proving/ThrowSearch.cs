@@ -40,7 +40,7 @@ public sealed class ThrowSearch(ITrialRunner runner, Action<string> progress)
     /// <summary>The stage's throws that clear it, played after <paramref name="before"/>; null when none were found.</summary>
     public IReadOnlyList<ThrowRecord>? Solve(string scene, int stage, IReadOnlyList<ThrowRecord> before, StageFacts facts)
     {
-        var cell = (facts.MaxPull - facts.MinPull) / new Vector2(Math.Max(Columns - 1, 1), Math.Max(Rows - 1, 1));
+        var cell = CellOf(facts);
         List<IReadOnlyList<ThrowRecord>> beam = [[]];
         for (var depth = 1; depth <= facts.TotalStock && beam.Count > 0; depth++)
         {
@@ -73,6 +73,11 @@ public sealed class ThrowSearch(ITrialRunner runner, Action<string> progress)
 
         return null;
     }
+
+    /// <summary>The first throws of the search's coarse grid: every kind in the stock at every grid pull.</summary>
+    public IEnumerable<List<ThrowRecord>> FirstThrows(int stage, StageFacts facts) => Grid([], stage, facts, CellOf(facts));
+
+    private Vector2 CellOf(StageFacts facts) => (facts.MaxPull - facts.MinPull) / new Vector2(Math.Max(Columns - 1, 1), Math.Max(Rows - 1, 1));
 
     /// <summary>The prefix followed by one throw of each kind left, at every point of the coarse grid.</summary>
     private IEnumerable<List<ThrowRecord>> Grid(IReadOnlyList<ThrowRecord> prefix, int stage, StageFacts facts, Vector2 cell)

@@ -98,6 +98,9 @@ public sealed class CannonShooting : Component
     /// <summary>How many dots of the row are drawn, from the first: none without an aim, fewer past an obstacle.</summary>
     public int DrawnDots { get; private set; }
 
+    /// <summary>The flight the dots were last placed on; null when they are put away.</summary>
+    private FlightSteps? placedFlight;
+
     /// <summary>Physics steps run since this hero's stage began: the clock a throw is recorded and replayed by.</summary>
     public long StageStep => stageSteps;
 
@@ -150,14 +153,24 @@ public sealed class CannonShooting : Component
         showAim = true;
         var flight = PreviewFlight(force);
         ShowDots();
-        for (var i = 0; i < projectilesPath.Count; i++)
+        // The dots already stand on this flight: placing them again would only send every dot's trigger back to the world.
+        if (flight != placedFlight)
         {
-            projectilesPath[i].Position = flight.At(i * DotSpacing);
+            placedFlight = flight;
+            PlaceDots(flight);
         }
 
         if (dots.FirstOnObstacle() is var obstacle and >= 0)
         {
             HideDots(obstacle);
+        }
+    }
+
+    private void PlaceDots(FlightSteps flight)
+    {
+        for (var i = 0; i < projectilesPath.Count; i++)
+        {
+            projectilesPath[i].Position = flight.At(i * DotSpacing);
         }
     }
 
@@ -179,6 +192,7 @@ public sealed class CannonShooting : Component
     /// <summary>No aim: the row is not drawn and its triggers are out of the trigger scan.</summary>
     public void PutDotsAway()
     {
+        placedFlight = null;
         HideDots(0);
         dots.SetSensing(false);
     }

@@ -6,7 +6,7 @@ namespace Brickbat.Game.Shooting;
 /// The flight a thrown body really takes, step by step as the physics world moves it: gravity, then linear damping,
 /// then the move. Read at times that never go back; between two steps the path is a straight line.
 /// </summary>
-internal struct FlightSteps
+internal record struct FlightSteps
 {
     private readonly Vector2 gravityPerStep;
     private readonly float damping;

@@ -9,8 +9,8 @@ namespace Brickbat.Game.Shooting;
 
 /// <summary>
 /// The hero's animation: idle, aiming and throwing follow the launcher on the same object, cheering and mourning
-/// follow the level. Feeds the launcher, every frame, with the hand bone's position: where the held projectile is
-/// drawn and where a throw starts.
+/// follow the level. Feeds the launcher, every frame, with where the held projectile is drawn (the hand bone) and
+/// where a throw starts (<see cref="LaunchPoint"/>).
 /// </summary>
 public sealed class OrvoAnimation : Component
 {
@@ -25,7 +25,7 @@ public sealed class OrvoAnimation : Component
 
     public const string HandBoneName = "aim";
 
-    /// <summary>Seconds after the aim pose starts when the launch point stops following the hand.</summary>
+    /// <summary>Seconds into the aim pose at which the hand is where every throw leaves from.</summary>
     public const float ShootPointFreezeDelay = 0.5f;
 
     public SkeletonAnimationClip? idle;
@@ -41,14 +41,12 @@ public sealed class OrvoAnimation : Component
     public CannonShooting? shootScript;
     public Bone? shootBone;
     public bool shooting;
-    public Vector2 shootPoint;
-    public bool changePoint;
 
     private AudioSource? _audioSource;
     private Level? level;
 
-    /// <summary>The running freeze of the launch point: a new aim pose stops it and starts its own.</summary>
-    private Sequence? shootPointFreeze;
+    /// <summary>The aim pose's hand in skeleton space, sampled once: the hero's placement moves it, its play does not.</summary>
+    private Vector2? aimHand;
 
     /// <summary>Sets an animation on track 0 unless it is the one last set: a running animation is never restarted.</summary>
     public void SetAnimation(SkeletonAnimationClip? anim, bool loop, float timeScale)
@@ -59,12 +57,6 @@ public sealed class OrvoAnimation : Component
         }
 
         skeleton.SetAnimation(anim, loop).TimeScale = timeScale;
-        if (anim == aim)
-        {
-            shootPointFreeze?.Stop();
-            shootPointFreeze = StartSequence(SetShootPoint());
-        }
-
         currentAnimation = anim;
     }
 
@@ -102,6 +94,24 @@ public sealed class OrvoAnimation : Component
 
     private Vector2 HandPosition => shootBone?.WorldPosition ?? SceneObject.Position;
 
+    /// <summary>
+    /// Where a throw leaves from: the hand as a player holding the aim pose sees it, however long the aim was held or
+    /// whether it was held at all (a planned throw), so the same pull flies the same from the prover as from a drag.
+    /// </summary>
+    public Vector2 LaunchPoint
+    {
+        get
+        {
+            if (skeleton is null || shootBone is null || aim is null)
+            {
+                return HandPosition;
+            }
+
+            aimHand ??= skeleton.BonePositionAt(shootBone, aim, ShootPointFreezeDelay * skeleton.timeScale);
+            return Vector2.Transform(aimHand.Value, skeleton.SkeletonToWorld);
+        }
+    }
+
     private void FeedLauncher()
     {
         if (shootScript is null)
@@ -109,9 +119,8 @@ public sealed class OrvoAnimation : Component
             return;
         }
 
-        var hand = HandPosition;
-        shootScript.projectilePoint = hand;
-        shootScript.shootPoint = changePoint ? shootPoint : hand;
+        shootScript.projectilePoint = HandPosition;
+        shootScript.shootPoint = LaunchPoint;
     }
 
     private void ChooseAnimation()
@@ -156,7 +165,6 @@ public sealed class OrvoAnimation : Component
     private IEnumerator<Wait> Shoot()
     {
         shooting = true;
-        changePoint = false;
         currentState = State.Shoot;
         yield return Wait.Seconds(shoot?.Duration ?? 0f);
         shooting = false;
@@ -164,18 +172,6 @@ public sealed class OrvoAnimation : Component
         if (shootScript is not null)
         {
             shootScript.showAim = false;
-        }
-    }
-
-    private IEnumerator<Wait> SetShootPoint()
-    {
-        changePoint = false;
-        yield return Wait.Seconds(ShootPointFreezeDelay);
-        changePoint = true;
-        shootPoint = HandPosition;
-        if (shootScript is not null)
-        {
-            shootScript.shootPoint = shootPoint;
         }
     }
 }

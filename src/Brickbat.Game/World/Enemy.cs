@@ -272,7 +272,11 @@ public class Enemy : Component
             skeleton.enabled = false;
         }
 
-        defaultDeathEffect?.Instantiate(SceneObject.Position);
+        if (defaultDeathEffect is not null)
+        {
+            _ = TemplatePool.Take(defaultDeathEffect, SceneObject.Position);
+        }
+
         dying = StartSequence(DelayBeforeDeath(DefaultDeathDelay));
     }
 

@@ -129,6 +129,30 @@ public sealed class SkeletonAnimationTests : IDisposable
         }
     }
 
+    [Theory]
+    // Sampled at its end (or past it, held there), the swing puts the hand at (-2, 1); half-way, turned 45 degrees.
+    [InlineData(0.25f, 1f, -2f, 1f)]
+    [InlineData(0.25f, 3f, -2f, 1f)]
+    [InlineData(-1f, 0.5f, -0.7071f, 2.1213f)]
+    public void ABoneSampledAtATimeLeavesTheRunningPoseAsItWas(float playing, float sampledAt, float x, float y)
+    {
+        var skeleton = Spawn();
+        if (playing >= 0f)
+        {
+            skeleton.SetAnimation("swing", loop: true);
+            skeleton.Advance(playing);
+        }
+
+        var hand = skeleton.FindBone("hand")!;
+        var running = hand.WorldPosition;
+
+        var sampled = skeleton.BonePositionAt(hand, skeleton.FindAnimation("swing")!, sampledAt);
+
+        Assert.Equal(x, sampled.X, 3);
+        Assert.Equal(y, sampled.Y, 3);
+        Assert.Equal(running, hand.WorldPosition);
+    }
+
     [Fact]
     public void UnknownNamesAndForeignAnimationsAreRefused()
     {
@@ -139,6 +163,7 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Throws<ArgumentException>(() => skeleton.SetAnimation("missing", loop: true));
         Assert.Throws<ArgumentException>(() => skeleton.SetAnimation(other.FindAnimation("wave")!, loop: true));
         Assert.Throws<ArgumentException>(() => skeleton.GetBoneWorldPosition("tail"));
+        Assert.Throws<ArgumentException>(() => skeleton.BonePositionAt(skeleton.FindBone("hand")!, other.FindAnimation("wave")!, 0f));
     }
 
     [Fact]

@@ -107,6 +107,23 @@ public sealed class TextLabelTests : IDisposable
         Assert.Equal("Score 41", label.DisplayedText);
     }
 
+    [Fact]
+    public void ACounterSetUpWithTheTextItShowsCountsWithoutAllocating()
+    {
+        SceneObject.Create("Warm").AddComponent<TextLabel>().SetText("", 12345);
+        label.text = "0";
+        label.SetText("", 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 10; score <= 1000; score += 10)
+        {
+            label.SetText("", score);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1000", label.DisplayedText);
+    }
+
     private void Apply(string steps)
     {
         foreach (var step in steps.Split(';', StringSplitOptions.RemoveEmptyEntries))

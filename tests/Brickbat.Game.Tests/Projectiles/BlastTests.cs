@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Rendering;
+using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
 using Brickbat.Game.Projectiles;
 
@@ -57,6 +58,26 @@ public sealed class BlastTests : IDisposable
         range.Step();
         Assert.True(first.IsDestroyed && second.IsDestroyed && third.IsDestroyed);
     }
+
+    [Fact]
+    public void ABlastsEffectGoesBackToItsPoolAndBurstsAfreshForTheNextBlast()
+    {
+        var first = range.Barrel("A", Centre);
+        var second = range.Barrel("B", Centre + new Vector2(10f, 0f));
+        range.Step();
+        first.Explosion2D(Centre);
+        var effect = Boom();
+        range.Step(3);
+        Assert.Equal(0, range.Count("Boom"));
+
+        second.Explosion2D(second.SceneObject.Position);
+
+        Assert.Same(effect, Boom());
+        Assert.Equal(second.SceneObject.Position, effect.Position);
+        Assert.Equal(ThrowRange.SparksBurst, effect.GetComponentInChildren<ParticleEmitter>()!.AliveCount);
+    }
+
+    private SceneObject Boom() => range.Runtime.Scenes.ActiveScene.Roots.Single(root => root.Name == "Boom");
 
     [Theory]
     [InlineData(false, true)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Platform;
+using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
 using Brickbat.Engine.Tests.Support;
@@ -30,6 +31,8 @@ public sealed class ThrowRange : IDisposable
 
     /// <summary>Every explosion vibrates once.</summary>
     public int Vibrations => ((RecordingHaptics)Services.Haptics).Played.Count;
+
+    public const int SparksBurst = 6;
 
     public Template ExplosionEffect { get; }
 
@@ -117,10 +120,17 @@ public sealed class ThrowRange : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>The blast's effect, with a burst of <see cref="SparksBurst"/> sparks as the shipped one has.</summary>
     private static SceneObject EffectRoot()
     {
         var root = new SceneObject("Boom");
         root.AddComponent<Explosion>();
+        var sparks = new SceneObject("Sparks");
+        sparks.SetParent(root, keepWorldPosition: false);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.burstCount = SparksBurst;
+        emitter.lifetime = 0.5f;
+        emitter.playOnStart = true;
         return root;
     }
 

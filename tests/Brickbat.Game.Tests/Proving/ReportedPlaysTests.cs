@@ -24,10 +24,11 @@ public sealed class ReportedPlaysTests(ProvingFixture fixture) : IClassFixture<P
     {
         ThrowRecord[] throws =
         [
-            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 120),
-            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 200),
-            new(2, LevelManager.Basketball, new Vector2(240, 240), 300),
-            new(2, LevelManager.Dynamite, new Vector2(260, 350), 500),
+            // Thrown from the resting hand, as the play was made.
+            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 120, new Vector2(-7.2999673f, 1.0915252f)),
+            new(2, LevelManager.Flowerpot, new Vector2(150, -50), 200, new Vector2(-7.281807f, 1.0796242f)),
+            new(2, LevelManager.Basketball, new Vector2(240, 240), 300, new Vector2(-7.2633853f, 1.0686493f)),
+            new(2, LevelManager.Dynamite, new Vector2(260, 350), 500, new Vector2(-7.3035645f, 1.0940155f)),
         ];
         var session = LevelSession.Open(fixture.Host, "Level2", throws, startStage: 2);
         var everLost = false;

@@ -22,9 +22,11 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         var trials = Trials(stage);
         using var pool = new ThreadWorkerPool(Threads, ProvingFixture.ContentFolder);
 
-        var onThreads = pool.Run(Level, stage, trials).Select(Describe).ToList();
+        var first = pool.Run(Level, stage, trials);
         // Again from the same starts, after other trials ran on them.
-        var again = pool.Run(Level, stage, [.. trials.AsEnumerable().Reverse()]).Select(Describe).Reverse().ToList();
+        var second = pool.Run(Level, stage, [.. trials.AsEnumerable().Reverse()]);
+        var onThreads = first.Select(Describe).ToList();
+        var again = second.Select(Describe).Reverse().ToList();
         List<string> oneByOne;
         using (fixture.Host.Runtime.Enter())
         {
@@ -35,6 +37,8 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         Assert.Equal(oneByOne, again);
         Assert.Contains(oneByOne, o => o.StartsWith("cleared", StringComparison.Ordinal));
         Assert.Contains(oneByOne, o => o.StartsWith("standing", StringComparison.Ordinal));
+        // Every thread's trials count in the pool's costs, with the steps they simulated.
+        Assert.Equal((2L * trials.Count, first.Concat(second).Sum(o => o.StepsPlayed)), (pool.Costs.Trials, pool.Costs.Steps));
     }
 
     [Fact]
@@ -48,12 +52,12 @@ public sealed class ThreadWorkerPoolTests(ProvingFixture fixture) : IClassFixtur
         Assert.Single(pool.Run(Level, 1, [[]]));
     }
 
-    /// <summary>The shipped earlier stages' throws, then the stage's own first throw and some near it, and its whole solution: some clear, some miss.</summary>
+    /// <summary>The shipped earlier stages' throws, then the stage's own first throw and some near it, and its whole solution, all from where the solution threw: some clear, some miss.</summary>
     private static List<IReadOnlyList<ThrowRecord>> Trials(int stage)
     {
         var solution = SolutionFile.Read(ProvingFixture.ContentFolder, Level);
         var before = solution.Where(t => t.Stage < stage).ToList();
-        var own = solution.Where(t => t.Stage == stage).Select(t => t with { Step = 0, From = null }).ToList();
+        var own = solution.Where(t => t.Stage == stage).Select(t => t with { Step = 0 }).ToList();
         List<IReadOnlyList<ThrowRecord>> trials = [.. new[] { -60f, 40f, -200f, 90f, -20f, 150f }.Select(dy =>
             (IReadOnlyList<ThrowRecord>)[.. before, own[0] with { Pull = own[0].Pull + new Vector2(0f, dy) }])];
         trials.Add([.. before, .. own]);

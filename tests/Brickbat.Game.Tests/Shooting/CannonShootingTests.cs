@@ -281,6 +281,23 @@ public sealed class CannonShootingTests
         }
     }
 
+    /// <summary>A held aim leaves the dots where they stand (each move sends its trigger back to the world); a new pull moves them.</summary>
+    [Fact]
+    public void DotsMoveOnlyWhenTheAimDoes()
+    {
+        using var range = new ShootingRange();
+        range.Aim(ShootingRange.StrongPull);
+        var versions = range.Dots.Children.Select(dot => dot.TransformVersion).ToList();
+        var placed = range.Dots.Children[20].Position;
+
+        range.Step(3);
+        Assert.Equal(versions, range.Dots.Children.Select(dot => dot.TransformVersion));
+
+        range.Host.PointerMove(ShootingRange.PressPoint - (ShootingRange.StrongPull * 1.2f));
+        range.Step();
+        Assert.NotEqual(placed, range.Dots.Children[20].Position);
+    }
+
     [Fact]
     public void DotsShrinkAlongThePathOnceWhateverTheNumberOfHeroes()
     {

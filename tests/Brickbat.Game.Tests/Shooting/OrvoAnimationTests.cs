@@ -5,56 +5,50 @@ namespace Brickbat.Game.Tests.Shooting;
 
 public sealed class OrvoAnimationTests
 {
+    /// <summary>
+    /// A drag released after some seconds of aim (a negative time aims, drops to a weak pull for that long and aims
+    /// again) against the same pull thrown as the prover throws, in a runtime nobody watches: both leave from the
+    /// same point, and while aiming the held projectile is drawn in the moving hand.
+    /// </summary>
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(1.1f, true)]
-    public void AThrowStartsFromTheHandAtReleaseOrWhereItWasHalfASecondIntoTheAim(float held, bool frozen)
+    [InlineData(0.1f, 0f, 0f)]
+    [InlineData(0.3f, 0f, 0f)]
+    [InlineData(1.1f, 0f, 0f)]
+    [InlineData(-0.3f, 0f, 0f)]
+    [InlineData(0.8f, -7f, 0f)]
+    [InlineData(0.2f, 4f, -2.5f)]
+    public void ADragAndAPlannedThrowLeaveFromTheSamePoint(float held, float heroX, float heroY)
     {
-        using var range = new ShootingRange();
-        range.Drag(ShootingRange.StrongPull);
-        var frozenAt = Vector2.Zero;
-        for (var time = 0f; time < held; time += range.Host.FrameTime)
-        {
-            range.Step();
-            if (range.Animation.changePoint && frozenAt == Vector2.Zero)
-            {
-                frozenAt = range.Animation.shootPoint;
-            }
-        }
-
-        var hand = range.Animation.shootBone!.WorldPosition;
-        Assert.Equal(frozen, range.Animation.changePoint);
-        range.Release();
-
-        if (frozen)
-        {
-            Assert.Equal(frozenAt, range.Hero.shootPos);
-            Assert.True(Vector2.Distance(hand, frozenAt) > 0.005f, "the hand kept moving after the freeze");
-        }
-        else
-        {
-            Assert.Equal(hand, range.Hero.shootPos, new VectorTolerance(0.02f));
-        }
+        var heroAt = new Vector2(heroX, heroY);
+        Assert.Equal(PlannedThrowFrom(heroAt), DraggedThrowFrom(heroAt, held));
     }
 
-    [Fact]
-    public void AimingAgainBeforeTheFreezeRestartsItsHalfSecond()
+    private static Vector2 DraggedThrowFrom(Vector2 heroAt, float held)
     {
-        using var range = new ShootingRange();
+        using var range = new ShootingRange(heroAt: heroAt);
         range.Drag(ShootingRange.StrongPull);
-        range.RunFor(0.3f);
-        // Back to a weak pull: the hero idles; then strong again, a new aim pose.
-        range.Host.PointerMove(ShootingRange.PressPoint);
-        range.Step(2);
-        Assert.Same(range.Animation.idle, range.Animation.currentAnimation);
-        range.Host.PointerMove(ShootingRange.PressPoint - ShootingRange.StrongPull);
-        range.Step();
-        Assert.Same(range.Animation.aim, range.Animation.currentAnimation);
+        if (held < 0f)
+        {
+            range.RunFor(-held);
+            range.Host.PointerMove(ShootingRange.PressPoint);
+            range.Step(2);
+            range.Host.PointerMove(ShootingRange.PressPoint - ShootingRange.StrongPull);
+            range.Step();
+        }
 
-        range.RunFor(0.4f);
-        Assert.False(range.Animation.changePoint);
-        range.RunFor(0.15f);
-        Assert.True(range.Animation.changePoint);
+        range.RunFor(MathF.Abs(held));
+        Assert.Same(range.Animation.aim, range.Animation.currentAnimation);
+        Assert.Equal(range.Animation.shootBone!.WorldPosition, range.Hero.projectilePoint, new VectorTolerance(0.02f));
+        range.Release();
+        return range.Hero.shootPos;
+    }
+
+    private static Vector2 PlannedThrowFrom(Vector2 heroAt)
+    {
+        using var range = new ShootingRange(heroAt: heroAt, presents: false);
+        range.RunFor(1f);
+        Assert.True(range.Hero.Throw(ShootingRange.StrongPull));
+        return range.Hero.shootPos;
     }
 
     [Fact]

@@ -14,8 +14,8 @@ namespace Brickbat.Game.Tests.Shooting;
 
 /// <summary>
 /// A headless stage with real physics and the shipped hero: a level, a stock of bowling balls, the dots row, a
-/// projectile container, the last throw's trail, and a pointer to drag with. The hero stands at the origin; the pointer presses at
-/// <see cref="PressPoint"/>.
+/// projectile container, the last throw's trail, and a pointer to drag with. The hero stands at the origin unless
+/// placed elsewhere; the pointer presses at <see cref="PressPoint"/>. Without <c>presents</c> it runs as the prover does.
 /// </summary>
 public sealed class ShootingRange : IDisposable
 {
@@ -29,9 +29,9 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f, bool longPreview = false)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f, bool longPreview = false, Vector2 heroAt = default, bool presents = true)
     {
-        game = new TestGame(services: Services);
+        game = new TestGame(services: Services, presents: presents);
         GameModule.Register(game.Runtime);
         Preferences.SetInt("Vibro", 1);
         Preferences.SetInt(PlayerOptions.LongPreviewKey, longPreview ? 1 : 0);
@@ -45,7 +45,7 @@ public sealed class ShootingRange : IDisposable
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
         Trail = game.Runtime.Content.GetTemplate("ThrowTrail").Instantiate(Vector2.Zero).GetComponent<ThrowTrail>()!;
         Tutorial = tutorial ? game.Runtime.Content.GetTemplate("TutorialHand").Instantiate(new Vector2(3, 2)) : null;
-        var hero = game.Runtime.Content.GetTemplate("Hero").Instantiate(Vector2.Zero);
+        var hero = game.Runtime.Content.GetTemplate("Hero").Instantiate(heroAt);
         Hero = hero.GetComponent<CannonShooting>()!;
         Hero.ballsContainer = Balls;
         Hero.ballPrefab = BallTemplate("Light", 1f);
@@ -96,7 +96,7 @@ public sealed class ShootingRange : IDisposable
         Step();
     }
 
-    /// <summary>Drags and holds until the launch point has stopped following the hand.</summary>
+    /// <summary>Drags and holds the aim pose past the moment its hand gives the launch point.</summary>
     public void Aim(Vector2 pull)
     {
         Drag(pull);

@@ -78,6 +78,23 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void BanditsFallingToPiecesOneAfterAnotherShareOneDeathEffect()
+    {
+        var first = game.AddEnemy<DefaultEnemy>(10f, new Vector2(-3f, 0f));
+        var second = game.AddEnemy<DefaultEnemy>(10f, new Vector2(3f, 0f));
+        game.RunFor(0.6f);
+        first.GetDamage(100f);
+        var effect = Assert.Single(game.All<BlockDestructionEffect>()).SceneObject;
+        game.Step(2);
+        Assert.Empty(game.All<BlockDestructionEffect>());
+
+        second.GetDamage(100f);
+
+        Assert.Same(effect, Assert.Single(game.All<BlockDestructionEffect>()).SceneObject);
+        Assert.Equal(second.SceneObject.Position, effect.Position);
+    }
+
+    [Fact]
     public void ABanditKilledWhileAppearingPlaysOnlyHisDeath()
     {
         var enemy = game.AddEnemy<DefaultEnemy>(10f);
