@@ -49,7 +49,8 @@ internal static class PlacementCatalog
         kinds["projectiles/Detonator"] = PlacementKind.Piece(Sets("Detonator", ("explosiveObjects", FieldRule.ObjectPaths(MaxWiredExplosives))));
         kinds["devices/Conveyor"] = PlacementKind.Piece(Sets("Convey", ("speed", FieldRule.Number(-MaxDeviceSpeed, MaxDeviceSpeed))));
         kinds["devices/ElectricButton"] = PlacementKind.Piece(Sets("ElectricButton", ("line", FieldRule.ObjectPath())));
-        kinds["devices/Lift"] = PlacementKind.Piece(Sets("Lift", ("enemy", FieldRule.ObjectPath())));
+        // Its "Exit" may move: a bandit who steps out in front of the doors can be hit there.
+        kinds["devices/Lift"] = PlacementKind.Piece(Sets("Lift", ("enemy", FieldRule.ObjectPath()))).WithParts(("Exit", ComponentRules.None));
         kinds["devices/LiftButton"] = PlacementKind.Piece(Sets("LiftButton", ("lift", FieldRule.ObjectPath())));
         var portal = Sets("Portal", ("portalPoint", FieldRule.ObjectPath()), ("spawnVelocity", FieldRule.Pair(-MaxSpawnSpeed, MaxSpawnSpeed)));
         kinds["devices/PortalBlue"] = PlacementKind.Piece(portal);
