@@ -9,9 +9,10 @@ namespace Brickbat.Bench;
 /// Memory over many plays of one level in one process: Level1 replayed from its solution to its win 100 times,
 /// in one runtime (a player's session) and in a fresh runtime per play (the prover, a replay's headless check).
 /// The resident set after each play against the fifth play of the same run: a level played must leave nothing
-/// behind. Each setup runs in a process of its own with the runtime knobs of its row, built as here or compiled
-/// ahead as the game ships, so that what grows can be told apart: the JIT's code, the native heap, the collector's
-/// reservation, or what the plays keep. Each row also shows the methods compiled by then and the time of a play.
+/// behind. Each setup runs in a process of its own with the runtime knobs of its row, built as here, compiled
+/// ahead with the runtime's defaults, or published as the game ships (its runtime configuration too), so that
+/// what grows can be told apart: the JIT's code, the native heap, the collector's memory, or what the plays keep.
+/// Each row also shows the methods compiled by then, the time of a play and what grew by kind of mapping.
 /// Without JIT tiers every setup stays flat; with them the resident set follows the count of methods compiled,
 /// hot methods promoted one play at a time, and no allocator or collector knob changes it.
 /// </summary>
@@ -27,23 +28,24 @@ internal static class ReplayMemoryBench
     private const int TimedPlays = 25;
     private static readonly int[] Shown = [1, Baseline, 10, 25, 50, 75, Plays];
 
-    private static readonly (string Label, bool Ahead, bool RuntimePerPlay, (string Name, string Value)[] Knobs)[] Setups =
+    private static readonly (string Label, ReplayBuild Build, bool RuntimePerPlay, (string Name, string Value)[] Knobs)[] Setups =
     [
-        ("default", false, false, []),
-        ("a runtime per play", false, true, []),
-        ("a runtime per play, tiers off", false, true, [("DOTNET_TieredCompilation", "0")]),
-        ("tiers off", false, false, [("DOTNET_TieredCompilation", "0")]),
-        ("PGO off", false, false, [("DOTNET_TieredPGO", "0")]),
-        ("loops jitted optimised", false, false, [("DOTNET_TC_QuickJitForLoops", "0")]),
-        ("PGO off, loops optimised", false, false, [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_QuickJitForLoops", "0")]),
-        ("quick JIT off", false, false, [("DOTNET_TC_QuickJit", "0")]),
-        ("malloc arenas 2", false, false, [("MALLOC_ARENA_MAX", "2")]),
-        ("GC conserve 7", false, false, [("DOTNET_GCConserveMemory", "7")]),
-        ("GC gen0 4 MB", false, false, [("DOTNET_GCgen0size", "400000")]),
-        ("ahead", true, false, []),
-        ("ahead, PGO off (shipped)", true, false, [("DOTNET_TieredPGO", "0")]),
-        ("ahead, quick JIT off", true, false, [("DOTNET_TC_QuickJit", "0")]),
-        ("ahead, tiers off", true, false, [("DOTNET_TieredCompilation", "0")]),
+        ("default", ReplayBuild.Built, false, []),
+        ("a runtime per play", ReplayBuild.Built, true, []),
+        ("a runtime per play, tiers off", ReplayBuild.Built, true, [("DOTNET_TieredCompilation", "0")]),
+        ("tiers off", ReplayBuild.Built, false, [("DOTNET_TieredCompilation", "0")]),
+        ("PGO off", ReplayBuild.Built, false, [("DOTNET_TieredPGO", "0")]),
+        ("loops jitted optimised", ReplayBuild.Built, false, [("DOTNET_TC_QuickJitForLoops", "0")]),
+        ("quick JIT off", ReplayBuild.Built, false, [("DOTNET_TC_QuickJit", "0")]),
+        ("malloc arenas 2", ReplayBuild.Built, false, [("MALLOC_ARENA_MAX", "2")]),
+        ("GC gen0 4 MB", ReplayBuild.Built, false, [("DOTNET_GCgen0size", "400000")]),
+        ("ahead", ReplayBuild.Ahead, false, []),
+        ("ahead, tiers off", ReplayBuild.Ahead, false, [("DOTNET_TieredCompilation", "0")]),
+        ("as shipped", ReplayBuild.Shipped, false, []),
+        ("as shipped, call count 2", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountThreshold", "2")]),
+        ("as shipped, counting at once", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountingDelayMs", "0")]),
+        ("as shipped, quick JIT off", ReplayBuild.Shipped, false, [("DOTNET_TC_QuickJit", "0")]),
+        ("as shipped, tiers off", ReplayBuild.Shipped, false, [("DOTNET_TieredCompilation", "0")]),
     ];
 
     public static void Run()
@@ -52,9 +54,17 @@ internal static class ReplayMemoryBench
         var scratch = Directory.CreateTempSubdirectory("brickbat-replaymemory-").FullName;
         try
         {
-            // The game ships compiled ahead, so the same plays run in a copy of this bench published that way.
-            var ahead = BenchProcess.Publish(Path.Combine("bench", "Brickbat.Bench"), "Brickbat.Bench", scratch, "-p:PublishReadyToRun=true");
-            RunAll(ahead);
+            // The game ships compiled ahead, so the same plays run in copies of this bench published that way: one
+            // with the runtime's defaults, one with the game's runtime configuration.
+            var bench = Path.Combine("bench", "Brickbat.Bench");
+            var ahead = BenchProcess.Publish(bench, "Brickbat.Bench", Path.Combine(scratch, "ahead"), "-p:PublishReadyToRun=true");
+            var shipped = BenchProcess.Publish(bench, "Brickbat.Bench", Path.Combine(scratch, "shipped"), "-p:AsShipped=true");
+            RunAll(build => build switch
+            {
+                ReplayBuild.Ahead => ahead,
+                ReplayBuild.Shipped => shipped,
+                _ => Environment.ProcessPath!,
+            });
         }
         finally
         {
@@ -62,7 +72,7 @@ internal static class ReplayMemoryBench
         }
     }
 
-    private static void RunAll(string ahead)
+    private static void RunAll(Func<ReplayBuild, string> programOf)
     {
         var runs = new Task<List<string>>[Setups.Length];
         using var slots = new SemaphoreSlim(AtOnce);
@@ -74,7 +84,7 @@ internal static class ReplayMemoryBench
                 await slots.WaitAsync();
                 try
                 {
-                    return RunChild(setup.Ahead ? ahead : Environment.ProcessPath!, setup.RuntimePerPlay, setup.Knobs);
+                    return RunChild(programOf(setup.Build), setup.RuntimePerPlay, setup.Knobs);
                 }
                 finally
                 {
@@ -89,7 +99,11 @@ internal static class ReplayMemoryBench
         }
     }
 
-    /// <summary>The child's side: plays and prints one line per shown play, "PLAY RESIDENT MANAGED METHODS".</summary>
+    /// <summary>
+    /// The child's side: plays and prints one line per shown play, "PLAY RESIDENT MANAGED METHODS MILLISECONDS", the
+    /// resident set by kind of mapping at the fifth and the last play ("mappings PLAY MB..."), and the median time of
+    /// the last plays ("timed MILLISECONDS").
+    /// </summary>
     public static int Child(bool runtimePerPlay)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -124,6 +138,11 @@ internal static class ReplayMemoryBench
                 Console.WriteLine($"{play} {resident:0.0} {managed:0.0} {JitInfo.GetCompiledMethodCount()} {milliseconds:0.0}");
             }
 
+            if (play is Baseline or Plays)
+            {
+                Console.WriteLine($"mappings {play} {string.Join(' ', ResidentMappings.Read().Select(megabytes => $"{megabytes:0.00}"))}");
+            }
+
             clock.Restart();
         }
 
@@ -137,13 +156,21 @@ internal static class ReplayMemoryBench
     {
         var steady = lines.Single(line => line.StartsWith("timed ", StringComparison.Ordinal))["timed ".Length..];
         var first = lines.First().Split(' ')[4];
-        var figures = lines.Where(line => !line.StartsWith("timed ", StringComparison.Ordinal)).Select(line => line.Split(' '))
+        var figures = lines.Where(line => char.IsAsciiDigit(line[0])).Select(line => line.Split(' '))
             .ToDictionary(f => int.Parse(f[0]), f => (Resident: double.Parse(f[1]), Managed: double.Parse(f[2]), Methods: f[3]));
         var growth = (figures[Plays].Resident / figures[Baseline].Resident) - 1;
         var row = string.Join("  ", Shown.Select(play => $"{play}: {figures[play].Resident:0.0} ({figures[play].Managed:0.0}, {figures[play].Methods})"));
         var verdict = growth <= AllowedGrowth ? "flat" : "GROWS";
         Console.WriteLine($"  {label,-30} {row}");
         Console.WriteLine($"  {"",-30} play {Baseline} to {Plays}: {growth * 100:+0.0;-0.0} %  {verdict};  first play {first} ms (start-up and all), median of the last {TimedPlays} {steady} ms");
+        Console.WriteLine($"  {"",-30} grew by kind, MB: {MappingGrowth(lines)}");
+    }
+
+    private static string MappingGrowth(List<string> lines)
+    {
+        var mappings = lines.Where(line => line.StartsWith("mappings ", StringComparison.Ordinal))
+            .Select(line => line.Split(' ')).ToDictionary(f => int.Parse(f[1]), f => f[2..].Select(double.Parse).ToArray());
+        return string.Join("  ", ResidentMappings.Kinds.Select((kind, index) => $"{kind} {mappings[Plays][index] - mappings[Baseline][index]:+0.00;-0.00}"));
     }
 
     private static List<string> RunChild(string program, bool runtimePerPlay, (string Name, string Value)[] knobs)

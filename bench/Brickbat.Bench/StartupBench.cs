@@ -8,11 +8,11 @@ namespace Brickbat.Bench;
 /// so the machine's drifts weigh on every side: time to the first frame on screen and resident memory (peak, and at
 /// exit after a couple of seconds), on a warm data folder (the sound cache filled) and on an empty one. The game
 /// runs as published (compiled ahead) and as built (compiled on first call); with BRICKBAT_STARTUP_BASELINE naming
-/// another checkout of the repository, that revision's game runs alongside, built the same way.
+/// another checkout of the repository, that revision's game runs alongside, published the same way.
 /// </summary>
 internal static partial class StartupBench
 {
-    private const int Rounds = 5;
+    private const int Rounds = 7;
     private const int Frames = 120;
     private const string BaselineVariable = "BRICKBAT_STARTUP_BASELINE";
     private static readonly string Desktop = Path.Combine("src", "Brickbat.Desktop");
@@ -39,10 +39,13 @@ internal static partial class StartupBench
                 ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
                 ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
                 ("menu, warm, as built", _ => RunGame(jitted, warm)),
+                // The JIT knobs that would bring the replays' tier-up forward, for what they cost the start.
+                ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
+                ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
             };
             if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
             {
-                var before = BenchProcess.Build(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
+                var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
                 sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
                 sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
             }
@@ -64,18 +67,18 @@ internal static partial class StartupBench
         }
     }
 
-    private static string RunGame(string game, string data, string? scene = null) =>
-        BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{Frames}", "--data-dir", data]);
+    private static string RunGame(string game, string data, string? scene = null, (string Name, string Value)? environment = null) =>
+        BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{Frames}", "--data-dir", data], environment);
 
     private static void Report(string[] labels, List<Start>[] starts)
     {
         Console.WriteLine($"start-up: Release under Xvfb, {Rounds} interleaved rounds, {Frames} frames a run; medians (max), ratio to the bare window");
-        Console.WriteLine($"  {"",-24}{"first frame s",-24}{"peak RSS MB",-24}{"RSS at exit MB",-24}full GCs");
+        Console.WriteLine($"  {"",-28}{"first frame s",-24}{"peak RSS MB",-24}{"RSS at exit MB",-24}full GCs");
         var baseline = starts[0];
         for (var side = 0; side < labels.Length; side++)
         {
             var runs = starts[side];
-            Console.WriteLine($"  {labels[side],-24}" +
+            Console.WriteLine($"  {labels[side],-28}" +
                 Column(runs, baseline, start => start.FirstFrameSeconds, "0.000") +
                 Column(runs, baseline, start => start.PeakMegabytes, "0") +
                 Column(runs, baseline, start => start.ExitMegabytes, "0") +

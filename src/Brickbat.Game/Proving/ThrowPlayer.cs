@@ -43,11 +43,12 @@ public sealed class ThrowPlayer : Component
         }
 
         var next = pending.Peek();
-        if (level.currentStage != next.Stage || hero.StageStep < next.Step || !hero.ReadyToThrow)
+        if (level.currentStage != next.Stage || hero.StageStep < next.Step || !hero.HandFree)
         {
             return;
         }
 
+        // The kind is chosen first, as a player picks a card: a spent selection makes no throw wait.
         var stock = LevelManager.Instance;
         if (!ProjectileKinds.Select(stock, next.Kind))
         {

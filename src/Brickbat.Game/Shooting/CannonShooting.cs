@@ -92,6 +92,9 @@ public sealed class CannonShooting : Component
     /// <summary>The stage step at which the released projectile leaves the hand, or -1.</summary>
     private long launchStep = -1;
 
+    /// <summary>The kind counted at the release: a choice made while it leaves the hand is for the next throw.</summary>
+    private Template? releasedKind;
+
     /// <summary>Where on the canvas the aim in progress was taken; none for an aim held by the keys or the pad, or no aim.</summary>
     public Vector2? AimTakenAt => aiming && aimInput != AimInput.Held ? startPos : null;
 
@@ -443,6 +446,7 @@ public sealed class CannonShooting : Component
         PutDotsAway();
         aiming = false;
         shooting = true;
+        releasedKind = stock.currentProjectile;
         Shoot();
         ThrowHistory.Instance.Add(new ThrowRecord(CurrentStage, stock.projectileName, pull, stageSteps, from));
         stock.Shooted(stock.projectileName);
@@ -459,10 +463,13 @@ public sealed class CannonShooting : Component
         }
     }
 
-    /// <summary>Whether a release now would throw: no projectile in flight, none leaving the hand, no aim held, the stage in play.</summary>
-    public bool ReadyToThrow =>
+    /// <summary>Whether the hand is free for a throw: no projectile in flight, none leaving the hand, no aim held, the stage in play, something left to throw.</summary>
+    public bool HandFree =>
         Time.TimeScale != 0f && !shooting && !aiming && canShoot && !blocksLoading && Stock.projectilesCount > 0
         && _currentLevel is not ({ lose: true } or { levelEnd: true } or { stageChanging: true });
+
+    /// <summary>Whether a release now would throw: the hand free and the selected kind not spent.</summary>
+    public bool ReadyToThrow => HandFree && Stock.currentProjectileCount > 0;
 
     /// <summary>
     /// Throws the selected projectile with a pull (start minus release, in reference pixels) as a release would, from
@@ -536,7 +543,7 @@ public sealed class CannonShooting : Component
             projectile.sprite = null;
         }
 
-        if (Stock.currentProjectile is { } template)
+        if (releasedKind is { } template)
         {
             var ball = template.Instantiate(shootPos, ballsContainer, rotation: 0f);
             ball.Name = BallName;

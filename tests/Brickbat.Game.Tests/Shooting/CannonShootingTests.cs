@@ -4,6 +4,7 @@ using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.Core;
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Tests.Shooting;
@@ -201,6 +202,37 @@ public sealed class CannonShootingTests
 
         range.RunFor(0.7f);
         Assert.Same(range.Stock.currentSprite, range.Hero.projectile.sprite);
+    }
+
+    [Fact]
+    public void AThrowFliesAsTheKindCountedAtItsRelease()
+    {
+        using var range = new ShootingRange(ballMass: 2f, stock: 2);
+        range.Drag(ShootingRange.StrongPull);
+        range.Release();
+        // A card chosen while the throw is still in the hand is for the next one.
+        range.Stock.ChangeProjectile(range.Hero.ballPrefab, LevelManager.Basketball);
+
+        range.RunFor(0.4f);
+
+        var ball = Assert.Single(range.Thrown);
+        Assert.Equal(2f, ball.GetComponent<RigidBody>()!.mass);
+    }
+
+    [Fact]
+    public void ASpentKindCannotBeThrownBeforeTheNextIsChosen()
+    {
+        using var range = new ShootingRange(stock: 1, basketballs: 1);
+        range.Drag(ShootingRange.StrongPull);
+        range.Release();
+        range.RunFor(0.35f);
+        Assert.Single(range.Thrown).Destroy();
+        range.Step(2);
+        Assert.True(range.Hero.canShoot);
+
+        // The last bowling ball is gone at once (a pot shatters); the next kind is chosen only after a moment.
+        Assert.False(range.Hero.Throw(ShootingRange.StrongPull));
+        Assert.Equal(0, range.Stock.SlotOf(LevelManager.Bowling)!.Left);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class ShootingRange : IDisposable
 
     private readonly TestGame game;
 
-    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f, bool longPreview = false, Vector2 heroAt = default, bool presents = true)
+    public ShootingRange(float ballMass = 1f, int stock = 5, bool tutorial = false, float ballDamping = 0f, bool longPreview = false, Vector2 heroAt = default, bool presents = true, int basketballs = 0)
     {
         game = new TestGame(services: Services, presents: presents);
         GameModule.Register(game.Runtime);
@@ -40,7 +40,7 @@ public sealed class ShootingRange : IDisposable
         Level = SceneObject.Create("Level").AddComponent<Level>();
         BallPicture = game.Runtime.Content.GetAsset<Sprite>("SandboxBall");
         Ball = BallTemplate("Bowling", ballMass, ballDamping);
-        Stock = StockOf(stock);
+        Stock = StockOf(stock, basketballs);
         Balls = SceneObject.Create("Balls");
         Dots = game.Runtime.Content.GetTemplate(CannonShooting.DotsName).Instantiate(Vector2.Zero);
         Trail = game.Runtime.Content.GetTemplate("ThrowTrail").Instantiate(Vector2.Zero).GetComponent<ThrowTrail>()!;
@@ -136,12 +136,14 @@ public sealed class ShootingRange : IDisposable
         return new Template(name, root);
     }
 
-    private LevelManager StockOf(int bowlingBalls)
+    private LevelManager StockOf(int bowlingBalls, int basketballs)
     {
         var holder = new SceneObject("LevelManager");
         var stock = holder.AddComponent<LevelManager>();
         stock.bowlingBalls = bowlingBalls;
         stock.bowlingSprite = BallPicture;
+        stock.basketballBalls = basketballs;
+        stock.basketballSprite = BallPicture;
         game.Runtime.Scenes.ActiveScene.AddRoot(holder);
         stock.ChangeProjectile(Ball, LevelManager.Bowling);
         return stock;
