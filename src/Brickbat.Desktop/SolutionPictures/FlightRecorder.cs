@@ -33,8 +33,9 @@ public static class FlightRecorder
                 var known = flights.FindIndex(f => f.Projectile == projectile);
                 if (known < 0)
                 {
-                    // The projectile leaves the hand a moment after its throw was played: it is the last one played.
-                    var thrown = session.Player.Played[^1];
+                    // Projectiles leave the hand in the order their throws were played, a moment after each: the
+                    // next throw may already be played when this one leaves.
+                    var thrown = session.Player.Played[Math.Min(flights.Count, session.Player.Played.Count - 1)];
                     var path = new List<Vector2>();
                     flights.Add((projectile, new ThrowFlight(thrown.Stage, thrown.Kind, path), path));
                     known = flights.Count - 1;

@@ -77,12 +77,15 @@ public static class StagePicture
 
     private static bool DrawFlights(string file, Camera camera, IReadOnlyList<ThrowFlight> flights)
     {
+        var paths = flights.Select(flight => flight.Path.Select(p => OnImage(camera, p)).ToList()).ToList();
+        var texts = flights.Select((flight, i) => $"{i + 1} {flight.Kind}").ToList();
+        var labels = ThrowLabels.Place(paths.Select((path, i) => (path.FirstOrDefault(), (float)Raylib.MeasureText(texts[i], LabelSize))).ToList());
         var image = Raylib.LoadImage(file);
         try
         {
             for (var i = 0; i < flights.Count; i++)
             {
-                DrawFlight(ref image, camera, flights[i], i + 1, Inks[i % Inks.Length]);
+                DrawFlight(ref image, paths[i], texts[i], labels[i], Inks[i % Inks.Length]);
             }
 
             return Raylib.ExportImage(image, file);
@@ -93,9 +96,8 @@ public static class StagePicture
         }
     }
 
-    private static void DrawFlight(ref Image image, Camera camera, ThrowFlight flight, int number, Color ink)
+    private static void DrawFlight(ref Image image, List<Vector2> points, string label, Vector2 labelAt, Color ink)
     {
-        var points = flight.Path.Select(p => OnImage(camera, p)).ToList();
         for (var i = 1; i < points.Count; i++)
         {
             Raylib.ImageDrawLineEx(ref image, points[i - 1], points[i], LineWidth, ink);
@@ -105,8 +107,7 @@ public static class StagePicture
         {
             Raylib.ImageDrawCircleV(ref image, points[0], DotRadius, ink);
             Raylib.ImageDrawCircleV(ref image, points[^1], DotRadius, ink);
-            var label = $"{number} {flight.Kind}";
-            var (x, y) = ((int)points[0].X - 40, (int)points[0].Y - 70);
+            var (x, y) = ((int)labelAt.X, (int)labelAt.Y);
             Raylib.ImageDrawText(ref image, label, x + 3, y + 3, LabelSize, Shadow);
             Raylib.ImageDrawText(ref image, label, x, y, LabelSize, ink);
         }

@@ -6,6 +6,7 @@ internal static class PlacementCatalog
     private const double MaxDeviceSpeed = 5;
     private const double MaxSpawnSpeed = 20;
     private const int MaxWiredExplosives = 12;
+    private const double MaxDamageMultiplier = 4;
 
     private static readonly string[] Materials = ["Concrete", "Glass", "Metal", "Wood"];
     private static readonly string[] Shapes = ["Beam", "PlankLong", "PlankShort", "Round", "Square", "Triangle"];
@@ -60,6 +61,8 @@ internal static class PlacementCatalog
             ("Platform", Sets("Escalator", ("speed", FieldRule.Number(0, MaxDeviceSpeed)))));
         kinds["devices/SwitchMast"] = PlacementKind.Piece().WithParts(("Pole", ComponentRules.None));
         kinds["devices/Press"] = PlacementKind.Piece().WithParts(("Ground", ComponentRules.None));
+        kinds["shop/HangingConcrete"] = PlacementKind.Piece().WithParts(("Rope", ComponentRules.None), ("Block", ComponentRules.None));
+        kinds["world/ExplosiveBandit"] = PlacementKind.Piece(Sets("ExplosiveEnemy", ("damageMultiplier", FieldRule.Number(0, MaxDamageMultiplier))));
         return kinds;
     }
 

@@ -34,7 +34,11 @@ public sealed class Hostage : Component
         var own = contact.OwnVelocity;
         var projectile = contact.OtherVelocity;
         Log.Debug("hit");
-        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
+        // Formatting the speeds costs a string each touch: only when the log shows it.
+        if (Log.ShowsDebug)
+        {
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
+        }
         if (Moving(own.X) || Moving(own.Y) || Moving(projectile.X) || Moving(projectile.Y))
         {
             Die();
