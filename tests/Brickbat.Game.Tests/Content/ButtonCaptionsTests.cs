@@ -20,8 +20,8 @@ public sealed class ButtonCaptionsTests : IDisposable
     public void EveryButtonsCaptionBoxStaysInsideTheButton()
     {
         var library = content.Library;
-        var roots = Names("scenes").SelectMany(name => library.Build(name) ?? [])
-            .Concat(Names("templates").Select(name => library.GetTemplate(name).Instantiate(Vector2.Zero)));
+        var roots = content.NamesIn("scenes").SelectMany(name => library.Build(name) ?? [])
+            .Concat(content.NamesIn("templates").Select(name => library.GetTemplate(name).Instantiate(Vector2.Zero)));
 
         var overruns = roots.SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true))
             .Where(label => label.SceneObject.Parent?.GetComponent<Button>() is not null && label.GetComponent<UiRect>() is not null)
@@ -34,11 +34,4 @@ public sealed class ButtonCaptionsTests : IDisposable
     }
 
     private static bool OnTheButton(Rect box, Rect button) => box.Center.Y > button.Y && box.Center.Y < button.Max.Y;
-
-    private IEnumerable<string> Names(string folder)
-    {
-        var root = Path.Combine(content.Library.Folder, folder);
-        return Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
-            .Select(file => Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/'));
-    }
 }
