@@ -32,7 +32,7 @@ public sealed class DeviceHint : Component
         new("acidTank", "Burst the acid tank: its spill kills the bandits it reaches", typeof(AcidBox), typeof(AcidZone)),
         new("switch", "Hit the switch to power the line: it burns whatever it touches", typeof(ElectricButton)),
         new("electric", "A live line burns whatever touches it", typeof(Electric)),
-        new("powerField", "A power field stops throws until one hits it", typeof(PowerField)),
+        new("powerField", "A power field stops the first throw to hit it, then vanishes", typeof(PowerField)),
         new("press", "The press crushes whatever lies under its stroke", typeof(Press)),
         new("lift", "Hit the lift's call button to bring its bandit out", typeof(LiftButton), typeof(Lift)),
         new("platform", "The platform shuttles back and forth: time your throw", typeof(Escalator)),

@@ -34,6 +34,12 @@ public sealed class WinMenu : Component, IBackHandler
     public TextLabel? text;
     public int scorePerFrame = 10;
 
+    /// <summary>The buttons along the card's foot, left to right; those shown are spread evenly about its middle.</summary>
+    public List<SceneObject> endRow = [];
+
+    /// <summary>Canvas pixels between the centres of neighbouring buttons of <see cref="endRow"/>.</summary>
+    public float endRowSpacing = 220f;
+
     private AudioSource? _audioSource;
     private int _scoreInCurrentLevel;
     private bool _addingScore;
@@ -84,6 +90,26 @@ public sealed class WinMenu : Component, IBackHandler
         OfferVideo(_scoreInCurrentLevel != 0 ? _multiplyButton : _addButton);
         // After the last level there is no next one: the selection, with every district complete, is the way on.
         _nextButton?.SceneObject.SetActive(!IsLastLevel);
+        CentreEndRow();
+    }
+
+    /// <summary>Without Next the row would lean left with a gap where it stood.</summary>
+    private void CentreEndRow()
+    {
+        var shown = 0;
+        foreach (var button in endRow)
+        {
+            shown += button.ActiveSelf ? 1 : 0;
+        }
+
+        var slot = 0;
+        foreach (var button in endRow)
+        {
+            if (button.ActiveSelf && button.GetComponent<UiRect>() is { } rect)
+            {
+                rect.anchoredPosition = rect.anchoredPosition with { X = (slot++ - ((shown - 1) / 2f)) * endRowSpacing };
+            }
+        }
     }
 
     protected override void OnDeactivate()

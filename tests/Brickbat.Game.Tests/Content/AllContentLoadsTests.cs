@@ -29,7 +29,7 @@ public sealed class AllContentLoadsTests : IDisposable
     private void AssertEach(string folder, Action<string> check)
     {
         var failures = new List<string>();
-        foreach (var name in NamesIn(folder))
+        foreach (var name in content.NamesIn(folder))
         {
             try
             {
@@ -42,16 +42,6 @@ public sealed class AllContentLoadsTests : IDisposable
         }
 
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
-    }
-
-    private IEnumerable<string> NamesIn(string folder)
-    {
-        var root = Path.Combine(Library.Folder, folder);
-        return Directory.Exists(root)
-            ? Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
-                .Select(file => Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/'))
-                .Order(StringComparer.Ordinal)
-            : [];
     }
 
     private static int CountObjects(SceneObject root) => 1 + root.Children.Sum(CountObjects);

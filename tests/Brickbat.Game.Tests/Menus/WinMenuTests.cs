@@ -162,6 +162,30 @@ public sealed class WinMenuTests : IDisposable
     }
 
     [Fact]
+    public void WithoutNextTheLevelsAndReplayButtonsStandEvenlyAboutTheMiddle()
+    {
+        var row = new[] { "Levels", "Replay", "Next" }.Select((name, i) =>
+        {
+            var button = new SceneObject(name);
+            button.AddComponent<UiRect>().anchoredPosition = new Vector2((i - 1) * 220f, 90f);
+            return button;
+        }).ToList();
+        screens.Win.endRow = row;
+        screens.Win.With("_nextButton", row[2].AddComponent<Button>());
+        float[] Xs() => row.Select(button => button.GetComponent<UiRect>()!.anchoredPosition.X).ToArray();
+
+        screens.Level.currentLevel = 11;
+        screens.OpenWinScreen(100);
+        Assert.Equal([-110f, 110f], Xs()[..2]);
+        screens.Game.WinScreen.SetActive(false);
+
+        screens.Level.currentLevel = 10;
+        screens.OpenWinScreen(100);
+        Assert.Equal([-220f, 0f, 220f], Xs());
+        Assert.All(row, button => Assert.Equal(90f, button.GetComponent<UiRect>()!.anchoredPosition.Y));
+    }
+
+    [Fact]
     public void TheOpeningShowsTheVideoWithoutPrizeUnlessTheStageSkipClearedIt()
     {
         screens.Level.showWinAd = true;

@@ -25,6 +25,17 @@ public sealed class ShippedContentHost : IDisposable
 
     public ContentLibrary Library => Host.Runtime.Content;
 
+    /// <summary>The content names of the files in one folder of the content ("scenes", "templates"), in order; none for a folder nobody has filled yet.</summary>
+    public IEnumerable<string> NamesIn(string folder)
+    {
+        var root = Path.Combine(Library.Folder, folder);
+        return Directory.Exists(root)
+            ? Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+                .Select(file => Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)
+            : [];
+    }
+
     public void Dispose()
     {
         Host.Dispose();
