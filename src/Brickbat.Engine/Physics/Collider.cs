@@ -100,6 +100,30 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Whether this trigger looks for what it overlaps after every step. One that does not is still found by the
+    /// triggers that do; its owner asks <see cref="Touching"/> when it needs to know, which costs only then.
+    /// </summary>
+    public bool Scans { get; set; } = true;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every collider this one's shapes touch now, seen as a trigger
+    /// sees them: sensing colliders of other bodies on layers that meet its own. A bare collider counts where code
+    /// put it this frame; one on a rigid body, where the body stood after the last step. Nothing for a collider out
+    /// of the world or not sensing.
+    /// </summary>
+    public int Touching(List<Collider> into)
+    {
+        into.Clear();
+        if (world is null || body is null || !senses)
+        {
+            return 0;
+        }
+
+        SyncBeforeStep();
+        return world.Touching(this, into);
+    }
+
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
@@ -116,8 +140,8 @@ public abstract class Collider : Component
     /// </summary>
     internal bool ChangedSinceScan { get; set; }
 
-    /// <summary>A trigger whose shapes are in the world now.</summary>
-    internal bool IsTriggerInWorld => appliedTrigger && senses && fixtures.Count > 0;
+    /// <summary>A scanning trigger whose shapes are in the world now.</summary>
+    internal bool IsTriggerInWorld => appliedTrigger && senses && Scans && fixtures.Count > 0;
 
     protected internal override void OnActivate()
     {

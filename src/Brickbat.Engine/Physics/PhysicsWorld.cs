@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactReports reports;
     private CircleQuery circleQuery;
     private TriggerScan triggerScan;
+    private readonly ColliderQuery colliderQuery = new();
     private readonly JointBreaks jointBreaks;
     private readonly List<BodyJoint> joints = [];
     private readonly List<RigidBody> bodies = [];
@@ -168,6 +169,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         AttachQueued();
         return circleQuery.All(centre, radius, layerMask, results);
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <paramref name="collider"/>'s shapes touch where its body stands.</summary>
+    internal int Touching(Collider collider, List<Collider> into)
+    {
+        into.Clear();
+        return colliderQuery.Touching(collider, into);
     }
 
     /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>

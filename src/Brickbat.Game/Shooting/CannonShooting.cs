@@ -182,7 +182,7 @@ public sealed class CannonShooting : Component
         DrawnDots = projectilesPath.Count;
     }
 
-    /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
+    /// <summary>Stops drawing dots <paramref name="start"/> to the last; they stay in the world, to find the obstacle next frame.</summary>
     public void HideDots(int start)
     {
         dots.SetShown(start, false);

@@ -217,6 +217,67 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    public static TheoryData<string, string> Askings => new()
+    {
+        // what happens before the trigger asks, what it finds
+        { "moved over it this frame", "target" },
+        { "left where it was", "" },
+        { "moved over it, the target not sensing", "" },
+        { "moved over it, not sensing itself", "" },
+        { "moved over it, layers that do not meet", "" },
+    };
+
+    /// <summary>A trigger asking what it touches sees by the scan's rules, where code put it before any step.</summary>
+    [Theory]
+    [MemberData(nameof(Askings))]
+    public void ATriggerAskingWhatItTouchesSeesAsTheScanWould(string before, string expected)
+    {
+        var target = Target("static");
+        var zone = Bodies.Zone("zone", Away, new Vector2(0.5f, 0.5f)).GetComponent<BoxCollider>()!;
+        zone.Scans = false;
+        game.Step();
+        if (before != "left where it was")
+        {
+            zone.SceneObject.Position = Over;
+        }
+
+        switch (before)
+        {
+            case "moved over it, the target not sensing":
+                target.GetComponent<BoxCollider>()!.Senses = false;
+                break;
+            case "moved over it, not sensing itself":
+                zone.Senses = false;
+                break;
+            case "moved over it, layers that do not meet":
+                game.Runtime.Physics.SetLayerCollision(Layers.Default, ContentLayers.Level, collide: false);
+                target.Layer = ContentLayers.Level;
+                game.Step();
+                break;
+        }
+
+        var found = new List<Collider>();
+        zone.Touching(found);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.SceneObject.Name)));
+    }
+
+    /// <summary>A trigger left out of the scan reports nothing of its own, but the triggers that scan still find it.</summary>
+    [Fact]
+    public void ATriggerThatDoesNotScanIsStillFoundByThoseThatDo()
+    {
+        var target = Target("static");
+        var quiet = Bodies.Zone("quiet", Over, new Vector2(0.5f, 0.5f));
+        quiet.GetComponent<BoxCollider>()!.Scans = false;
+        var log = quiet.AddComponent<ContactJournal>();
+        Bodies.Zone("zone", Over, new Vector2(0.2f, 0.2f));
+
+        game.Step(3);
+
+        Assert.Equal(["zone"], log.Entries.Select(e => e.OtherName).Distinct());
+        Assert.DoesNotContain("quiet", target.GetComponent<ContactJournal>()!.Entries.Select(e => e.OtherName));
+    }
+
     [Fact]
     public void StepHooksAndTheirReportsSeeTheFixedStepAsFrameTime()
     {
