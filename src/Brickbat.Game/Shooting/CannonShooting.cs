@@ -275,7 +275,7 @@ public sealed class CannonShooting : Component
 
     private void FollowHand()
     {
-        if (projectile is null)
+        if (projectile is null || !Runtime.Current.Options.Presents)
         {
             return;
         }
