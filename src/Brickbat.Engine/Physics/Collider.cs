@@ -102,27 +102,12 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Whether this trigger looks for what it overlaps after every step. One that does not is still found by the
-    /// triggers that do; its owner asks <see cref="Touching"/> when it needs to know, which costs only then.
+    /// triggers that do; its owner asks <see cref="Physics.FirstTouching"/> when it needs to know, which costs only then.
     /// </summary>
     public bool Scans { get; set; } = true;
 
-    /// <summary>
-    /// Fills <paramref name="into"/> (cleared first) with every collider this one's shapes touch now, seen as a trigger
-    /// sees them: sensing colliders of other bodies on layers that meet its own. A bare collider counts where code
-    /// put it this frame; one on a rigid body, where the body stood after the last step. Nothing for a collider out
-    /// of the world or not sensing.
-    /// </summary>
-    public int Touching(List<Collider> into)
-    {
-        into.Clear();
-        if (world is null || body is null || !senses)
-        {
-            return 0;
-        }
-
-        SyncBeforeStep();
-        return world.Touching(this, into);
-    }
+    /// <summary>In the world and sensing: it may ask what it touches.</summary>
+    internal bool IsAsking => body is not null && senses && fixtures.Count > 0;
 
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;

@@ -5,59 +5,80 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Brickbat.Engine.Physics;
 
 /// <summary>
-/// What one collider's shapes touch now, by the rules of the trigger scan: for a trigger whose owner asks only when
-/// it needs to know, instead of being scanned after every step.
+/// What a row of colliders touches now, by the rules of the trigger scan: for triggers whose owner asks only when it
+/// needs to know, instead of being scanned after every step. Each asks the broad phase for its own box, in order, and
+/// the first touch ends the search. (One query over the whole row's box, each collider then testing the candidates,
+/// was slower: a path across a stage gathers most of it.)
 /// </summary>
 internal sealed class ColliderQuery
 {
     private readonly QueryReportFixtureDelegate report;
-    private Collider? looker;
-    private Fixture? fixture;
+    private Collider? asker;
+    private Fixture? own;
     private Transform pose;
-    private List<Collider>? results;
+    private Predicate<Collider>? accepts;
+    private bool touched;
 
     public ColliderQuery()
     {
         report = Report;
     }
 
-    public int Touching(Collider collider, List<Collider> into)
+    /// <summary>The index of the first of <paramref name="askers"/> touching a collider <paramref name="takes"/> accepts, or -1.</summary>
+    public int FirstTouching(World world, IReadOnlyList<Collider?> askers, Predicate<Collider> takes)
     {
-        looker = collider;
-        results = into;
+        accepts = takes;
         try
         {
-            foreach (var shape in collider.Fixtures)
+            for (var i = 0; i < askers.Count; i++)
             {
-                fixture = shape;
-                shape.Body.GetTransform(out pose);
-                shape.Shape.ComputeAABB(out var box, ref pose, 0);
-                shape.Body.World.QueryAABB(report, ref box);
+                if (askers[i] is { IsAsking: true } collider && Touches(world, collider))
+                {
+                    return i;
+                }
             }
+
+            return -1;
         }
         finally
         {
-            looker = null;
-            fixture = null;
-            results = null;
+            asker = null;
+            own = null;
+            accepts = null;
         }
-
-        return into.Count;
     }
 
+    private bool Touches(World world, Collider collider)
+    {
+        // Where code put it this frame, not where the last step left it.
+        collider.SyncBeforeStep();
+        asker = collider;
+        touched = false;
+        foreach (var shape in collider.Fixtures)
+        {
+            own = shape;
+            shape.Body.GetTransform(out pose);
+            shape.Shape.ComputeAABB(out var box, ref pose, 0);
+            world.QueryAABB(report, ref box);
+            if (touched)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>False, which ends the query, at the first touch.</summary>
     private bool Report(Fixture candidate)
     {
-        if (!TriggerScan.Sees(looker!, fixture!, candidate, out var other) || results!.Contains(other))
+        if (!TriggerScan.Sees(asker!, own!, candidate, out var other) || !accepts!(other))
         {
             return true;
         }
 
         candidate.Body.GetTransform(out var otherPose);
-        if (ShapeOverlap.Shapes(fixture!.Shape, ref pose, candidate.Shape, ref otherPose))
-        {
-            results.Add(other);
-        }
-
-        return true;
+        touched = ShapeOverlap.Shapes(own!.Shape, ref pose, candidate.Shape, ref otherPose);
+        return !touched;
     }
 }

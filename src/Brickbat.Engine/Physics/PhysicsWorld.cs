@@ -171,12 +171,9 @@ public sealed class PhysicsWorld : IDisposable
         return circleQuery.All(centre, radius, layerMask, results);
     }
 
-    /// <summary>Fills <paramref name="into"/> (cleared first) with what <paramref name="collider"/>'s shapes touch where its body stands.</summary>
-    internal int Touching(Collider collider, List<Collider> into)
-    {
-        into.Clear();
-        return colliderQuery.Touching(collider, into);
-    }
+    /// <summary>The index of the first of <paramref name="askers"/> touching a collider <paramref name="accepts"/> takes, or -1.</summary>
+    internal int FirstTouching(IReadOnlyList<Collider?> askers, Predicate<Collider> accepts) =>
+        colliderQuery.FirstTouching(world, askers, accepts);
 
     /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>
     internal void Step(float dt, int stepsLeft = 1)

@@ -25,7 +25,7 @@ internal sealed class PreviewDots
 
     private readonly List<SpriteRenderer?> pictures = [];
     private readonly List<Collider?> shapes = [];
-    private readonly List<Collider> touching = [];
+    private readonly Predicate<Collider> obstacle = TrajectoryDot.IsObstacle;
 
     /// <summary>
     /// Takes the children of <paramref name="row"/> as the dots, in order, each smaller than the one before; for the
@@ -74,32 +74,7 @@ internal sealed class PreviewDots
     }
 
     /// <summary>The first dot, where the dots stand now, on an obstacle, or -1.</summary>
-    public int FirstOnObstacle()
-    {
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            if (shapes[i] is { } shape && TouchesObstacle(shape))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private bool TouchesObstacle(Collider shape)
-    {
-        shape.Touching(touching);
-        foreach (var other in touching)
-        {
-            if (TrajectoryDot.IsObstacle(other))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public int FirstOnObstacle() => Physics.FirstTouching(shapes, obstacle);
 
     public void SetShown(int start, bool shown)
     {

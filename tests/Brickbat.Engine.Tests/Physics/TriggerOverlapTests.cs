@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
+using PhysicsQueries = Brickbat.Engine.Physics.Physics;
 
 namespace Brickbat.Engine.Tests.Physics;
 
@@ -217,20 +218,20 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    public static TheoryData<string, string> Askings => new()
+    public static TheoryData<string, bool> Askings => new()
     {
-        // what happens before the trigger asks, what it finds
-        { "moved over it this frame", "target" },
-        { "left where it was", "" },
-        { "moved over it, the target not sensing", "" },
-        { "moved over it, not sensing itself", "" },
-        { "moved over it, layers that do not meet", "" },
+        // what happens before the trigger asks, whether it touches the target
+        { "moved over it this frame", true },
+        { "left where it was", false },
+        { "moved over it, the target not sensing", false },
+        { "moved over it, not sensing itself", false },
+        { "moved over it, layers that do not meet", false },
     };
 
     /// <summary>A trigger asking what it touches sees by the scan's rules, where code put it before any step.</summary>
     [Theory]
     [MemberData(nameof(Askings))]
-    public void ATriggerAskingWhatItTouchesSeesAsTheScanWould(string before, string expected)
+    public void ATriggerAskingWhatItTouchesSeesAsTheScanWould(string before, bool touches)
     {
         var target = Target("static");
         var zone = Bodies.Zone("zone", Away, new Vector2(0.5f, 0.5f)).GetComponent<BoxCollider>()!;
@@ -256,10 +257,10 @@ public sealed class TriggerOverlapTests : IDisposable
                 break;
         }
 
-        var found = new List<Collider>();
-        zone.Touching(found);
+        // An empty seat in the row is passed over.
+        var found = PhysicsQueries.FirstTouching([null, zone], other => other.SceneObject == target);
 
-        Assert.Equal(expected, string.Join(",", found.Select(c => c.SceneObject.Name)));
+        Assert.Equal(touches ? 1 : -1, found);
     }
 
     /// <summary>A trigger left out of the scan reports nothing of its own, but the triggers that scan still find it.</summary>
