@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Engine.Physics;
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Proving;
+using Brickbat.Game.Tests.Devices;
 
 namespace Brickbat.Game.Tests.Proving;
 
@@ -30,6 +33,35 @@ public sealed class StageTrialTests(ProvingFixture fixture) : IClassFixture<Prov
 
         Assert.All(bandits, b => Assert.True(b.dead));
         Assert.True(outcome.Cleared, $"{outcome.EnemiesLeft} bandit(s) counted alive");
+    }
+
+    /// <summary>
+    /// Level 5 stage 1 with its stock spent and a block kept bobbing for good: neither the game's watch nor the
+    /// trial's ever sees the stage at rest. The trial must end with the loss the game declares after its quiet spell.
+    /// </summary>
+    [Fact]
+    public void ATrialOfAStageThatNeverRestsEndsWithTheGamesLoss()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level5", []);
+        Assert.True(session.RunUntilStagePlayable(1, limitFrames: 60 * 30));
+        var block = session.StageRoot(1).Find("Blocks")!.Children[0].GetComponent<RigidBody>()!;
+        // Out of the tower's way, bobbing up and down in the air.
+        block.SceneObject.Position = new Vector2(block.SceneObject.Position.X, 7f);
+        var steps = 0;
+        block.SceneObject.AddComponent<HookProbe>().onPhysicsStep = () => block.Velocity = new Vector2(0f, steps++ % 60 < 30 ? 2f : -2f);
+        var stock = LevelManager.Instance;
+        while (stock.projectilesCount > 0)
+        {
+            stock.Shooted(stock.projectileName);
+        }
+
+        var spentAt = session.Frames;
+        var outcome = StageTrial.Play(session, 1, throwCount: 0);
+
+        Assert.True(session.Lost, "the game never judged the stage");
+        Assert.False(outcome.Cleared);
+        var judgedAfter = StageTrial.Frames(LevelManager.CheckDelay + ObjectsChecker.QuietLimitSeconds);
+        Assert.InRange(outcome.Frames - spentAt, judgedAfter, judgedAfter + 3);
     }
 
     public void Dispose() => running.Dispose();
