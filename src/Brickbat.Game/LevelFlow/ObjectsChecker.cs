@@ -55,7 +55,7 @@ public sealed class ObjectsChecker : Component
             return;
         }
 
-        if (CountAtRest() == objects.Count && !SomethingUnderWay() || QuietTooLong())
+        if ((CountAtRest() == objects.Count && !SomethingUnderWay()) || QuietTooLong())
         {
             stopMove = true;
         }
@@ -82,14 +82,18 @@ public sealed class ObjectsChecker : Component
             }
         }
 
-        if (enemies is not null)
+        if (enemies is null)
         {
-            foreach (var child in enemies.Children)
+            return count;
+        }
+
+        // By index: this runs every frame the watch is on, and an enumerator over the list's interface would be boxed.
+        var bandits = enemies.Children;
+        for (var i = 0; i < bandits.Count; i++)
+        {
+            if (bandits[i].GetComponent<Enemy>() is { dead: false })
             {
-                if (child.GetComponent<Enemy>() is { dead: false })
-                {
-                    count++;
-                }
+                count++;
             }
         }
 

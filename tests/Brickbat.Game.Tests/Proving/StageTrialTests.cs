@@ -1,10 +1,8 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
-using Brickbat.Engine.Physics;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Proving;
-using Brickbat.Game.Tests.Devices;
 
 namespace Brickbat.Game.Tests.Proving;
 
@@ -44,11 +42,7 @@ public sealed class StageTrialTests(ProvingFixture fixture) : IClassFixture<Prov
     {
         var session = LevelSession.Open(fixture.Host, "Level5", []);
         Assert.True(session.RunUntilStagePlayable(1, limitFrames: 60 * 30));
-        var block = session.StageRoot(1).Find("Blocks")!.Children[0].GetComponent<RigidBody>()!;
-        // Out of the tower's way, bobbing up and down in the air.
-        block.SceneObject.Position = new Vector2(block.SceneObject.Position.X, 7f);
-        var steps = 0;
-        block.SceneObject.AddComponent<HookProbe>().onPhysicsStep = () => block.Velocity = new Vector2(0f, steps++ % 60 < 30 ? 2f : -2f);
+        RestlessBlock.Start(session, 1);
         var stock = LevelManager.Instance;
         while (stock.projectilesCount > 0)
         {
