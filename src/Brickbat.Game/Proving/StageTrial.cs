@@ -1,3 +1,4 @@
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Shooting;
 
 namespace Brickbat.Game.Proving;
@@ -11,8 +12,11 @@ public static class StageTrial
     /// <summary>Frames the stage must stay at rest, once its throws are played and no bandit is still dying, to count as settled.</summary>
     public const int SettledFrames = 30;
 
-    /// <summary>Longest a stage may take after its last throw.</summary>
-    public const float AfterLastThrowSeconds = 20f;
+    /// <summary>
+    /// Longest a stage may take after its last throw: room for the game's own verdict on a stage that never rests (its
+    /// watch switched on, then a quiet spell with nothing killed or broken) and for a late kill, so a trial ends as play does.
+    /// </summary>
+    public const float AfterLastThrowSeconds = LevelManager.CheckDelay + ObjectsChecker.QuietLimitSeconds + 9f;
 
     /// <summary>Longest from the load to a stage, per stage: its transition and reveal, with room for the throws before.</summary>
     public const float PerStageSeconds = 15f;

@@ -187,6 +187,27 @@ public sealed class MechanismTests : IDisposable
         Assert.InRange(body.Velocity.Y, 4.5f, 5f);
     }
 
+    [Theory]
+    // the shipped fan's stream, and a weaker one
+    [InlineData(6f, 3f)]
+    [InlineData(5f, 4f)]
+    public void ABodyBlownOutOfTheTopOfTheStreamComesToRestThere(float powerY, float powerSpeed)
+    {
+        // Nothing above the stream: the body is blown out of its top, falls back in and must lose speed each time.
+        var fan = Device<Fan>(new Vector2(0f, 2.5f), new Vector2(1.5f, 4f), trigger: true);
+        fan.power = new Vector2(0f, powerY);
+        fan.powerSpeed = powerSpeed;
+        var body = Brick(new Vector2(0f, 1f)).GetComponent<RigidBody>()!;
+        game.RunFor(6f);
+
+        var fastest = 0f;
+        body.SceneObject.AddComponent<HookProbe>().onPhysicsStep = () => fastest = MathF.Max(fastest, body.Velocity.Length());
+        game.RunFor(2f);
+
+        Assert.True(fastest < 1f, $"still bouncing at {fastest:F2} m/s");
+        Assert.InRange(body.SceneObject.Position.Y, 4f, 5.5f);
+    }
+
     [Fact]
     public void APortalSendsProjectilesAndBlocksOutOfItsPartnerWithThePartnersVelocity()
     {

@@ -149,6 +149,45 @@ public sealed class ProjectileStockTests
         Assert.True(game.Level.lose);
     }
 
+    public static TheoryData<string, float> NeverResting => new()
+    {
+        // what happens while the blocks keep moving for good, seconds after the last throw; "" for nothing
+        { "", 0f },
+        { "a block breaks", 6f },
+        { "a bandit dies", 7f },
+    };
+
+    /// <summary>A stage whose bodies never come to rest is judged as it stands once nothing has been killed or broken for a while.</summary>
+    [Theory]
+    [MemberData(nameof(NeverResting))]
+    public void AStageThatNeverRestsIsLostAfterAQuietSpell(string what, float after)
+    {
+        using var game = new LevelGame(new LevelLayout(Flowerpots: 1, EnemiesPerStage: 2));
+        game.Enter();
+        game.RunFor(1f);
+        SetBlockSpeed(game, 3f);
+
+        game.ThrowAll();
+        var thrownAt = game.Now;
+        var happened = what == "";
+        var lost = game.RunUntil(
+            () =>
+            {
+                if (!happened && game.Now - thrownAt >= after)
+                {
+                    Happen(game, what);
+                    happened = true;
+                }
+
+                return game.Level.levelEnd;
+            },
+            limitSeconds: 30f);
+
+        var quietFrom = Math.Max(after, LevelManager.CheckDelay);
+        Assert.InRange(lost, quietFrom + ObjectsChecker.QuietLimitSeconds - 0.02, quietFrom + ObjectsChecker.QuietLimitSeconds + 0.07);
+        Assert.False(game.Level.win);
+    }
+
     public static TheoryData<string, float> UnderWay => new()
     {
         // what starts just before the watch, seconds until it is over
@@ -208,6 +247,18 @@ public sealed class ProjectileStockTests
                 keg.explosiveDeath = new SkeletonAnimationClip("Bandit", "explode", 1f, []);
                 keg.Explose();
                 break;
+        }
+    }
+
+    private static void Happen(LevelGame game, string what)
+    {
+        if (what == "a block breaks")
+        {
+            game.Blocks[0][0].Destroy();
+        }
+        else
+        {
+            game.Enemies[0][1].Dead(Enemy.DeadReason.Default);
         }
     }
 

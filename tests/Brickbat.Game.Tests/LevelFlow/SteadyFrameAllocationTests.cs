@@ -33,10 +33,30 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, Math.Min(first, second));
     }
 
-    private static long AllocatedOver(LevelSession session)
+    /// <summary>The settle watch looks over the stage's blocks and bandits every frame while a body keeps moving.</summary>
+    [Fact]
+    public void AWatchedStageThatKeepsMovingAllocatesNothingAFrame()
+    {
+        using var host = new ProvingHost(ProvingFixture.ContentFolder);
+        var session = LevelSession.Open(host, "Level5", []);
+        Assert.True(session.RunUntilStagePlayable(1, SettleFrames));
+        RestlessBlock.Start(session, 1);
+        session.Level.ActiveStage!.ArmSettleWatch();
+        session.Step();
+
+        // Both windows end before the watch's quiet spell would judge the stage.
+        const int Frames = 200;
+        var first = AllocatedOver(session, Frames);
+        var second = AllocatedOver(session, Frames);
+
+        Assert.False(session.Level.levelEnd);
+        Assert.Equal(0, Math.Min(first, second));
+    }
+
+    private static long AllocatedOver(LevelSession session, int frames = MeasuredFrames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        for (var i = 0; i < frames; i++)
         {
             session.Step();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Proving;
 
 namespace Brickbat.Game.Tests.Proving;
@@ -30,6 +31,31 @@ public sealed class StageTrialTests(ProvingFixture fixture) : IClassFixture<Prov
 
         Assert.All(bandits, b => Assert.True(b.dead));
         Assert.True(outcome.Cleared, $"{outcome.EnemiesLeft} bandit(s) counted alive");
+    }
+
+    /// <summary>
+    /// Level 5 stage 1 with its stock spent and a block kept bobbing for good: neither the game's watch nor the
+    /// trial's ever sees the stage at rest. The trial must end with the loss the game declares after its quiet spell.
+    /// </summary>
+    [Fact]
+    public void ATrialOfAStageThatNeverRestsEndsWithTheGamesLoss()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level5", []);
+        Assert.True(session.RunUntilStagePlayable(1, limitFrames: 60 * 30));
+        RestlessBlock.Start(session, 1);
+        var stock = LevelManager.Instance;
+        while (stock.projectilesCount > 0)
+        {
+            stock.Shooted(stock.projectileName);
+        }
+
+        var spentAt = session.Frames;
+        var outcome = StageTrial.Play(session, 1, throwCount: 0);
+
+        Assert.True(session.Lost, "the game never judged the stage");
+        Assert.False(outcome.Cleared);
+        var judgedAfter = StageTrial.Frames(LevelManager.CheckDelay + ObjectsChecker.QuietLimitSeconds);
+        Assert.InRange(outcome.Frames - spentAt, judgedAfter, judgedAfter + 3);
     }
 
     public void Dispose() => running.Dispose();
