@@ -11,7 +11,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// A level scene from the shipped content at a stage, revealed and playable, with a projectile in flight and the hero
-/// holding a strong pull, so the preview dots are placed and report their overlaps every step.
+/// holding a strong pull, so the preview dots are placed and look for the first obstacle along the path every frame.
 /// </summary>
 internal sealed class ProvingLevel : IDisposable
 {

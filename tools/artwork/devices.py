@@ -174,11 +174,11 @@ el_sk={"bones":[{"name":"root"},{"name":"spark1","parent":"root","position":[-1.
             "spark2":{"visible":[[0,False],[0.1,True],[0.22,False],[0.36,True],[0.5,False]]},
             "spark3":{"visible":[[0,True],[0.14,False],[0.3,True],[0.38,False],[0.52,True]]}}}}}
 write('skeletons/devices/ElectricLine.json','A live cable: sparks dance along it and a pale glow flickers, on a 0.6-second loop.',el_sk)
-write('templates/devices/ElectricLine.json','A live electric line: bandits die, blocks break and projectiles burn up at its touch; it hums until it strikes.',{
+write('templates/devices/ElectricLine.json','A live electric line: bandits die, blocks burn up and crumble and projectiles burn up at its touch; it hums until it strikes.',{
  "name":"ElectricLine","layer":"Electric","components":[
    {"type":"SkeletonAnimation","skeletonData":"devices/ElectricLine","animationName":"crackle","loop":True,"orderInLayer":9},
    {"type":"BoxCollider","size":[L-0.3,0.16],"offset":[0,0.04]},
-   {"type":"AudioSource","volume":0.5},{"type":"Electric","strikeEffect":"devices/ElectricStrike"}]})
+   {"type":"AudioSource","volume":0.5},{"type":"Electric","strikeEffect":"devices/ElectricStrike","burningBlock":"devices/BurningBlock"}]})
 
 # Where the line burns a block up: a white flash, bolts lashing out and flickering, then soot rising.
 STRIKE=0.8
@@ -206,6 +206,18 @@ write('templates/devices/ElectricStrike.json','Where a live line burns a block u
  "name":"ElectricStrike","components":[
    {"type":"SkeletonAnimation","skeletonData":"devices/ElectricStrike","sortingLayer":"Effects","orderInLayer":2},
    {"type":"BlockDestructionEffect","animation":"devices/ElectricStrike#strike","timeScale":1}]})
+
+ARC=[[0,0],[0.14,0.09],[0.26,-0.06],[0.41,0.1],[0.55,-0.08],[0.69,0.07],[0.83,-0.05],[1,0]]
+write('sprites/devices/StrikeArc.json','A lightning arc one unit long along +x from its pivot, stretched and turned to reach what a live line strikes.',
+      sprite([l(ARC,"#7FD4FF",0.14),l(ARC,"#FFFFFF",0.05)]))
+write('sprites/devices/StrikeGlow.json','The glow over a block a live line burns up: a unit square, sized to the block\'s picture.',
+      {"shapes":[r((0,0),(1,1),"#BFEAFF99","#FFFFFFCC",0.05)]})
+write('templates/devices/BurningBlock.json',"What a live line leaves of a block it burns up: the block's picture flickering in an arc's light, crumbling with\n// the block's own break a moment later. The picture's sprite and place come from the block.",{
+ "name":"BurningBlock","components":[{"type":"BurningBlock","picture":"Picture","halo":"Picture/Halo","arc":"Arc"}],
+ "children":[
+   {"name":"Picture","components":[{"type":"SpriteRenderer"}],
+    "children":[{"name":"Halo","components":[{"type":"SpriteRenderer","sprite":"devices/StrikeGlow","sortingLayer":"Effects"}]}]},
+   {"name":"Arc","components":[{"type":"SpriteRenderer","sprite":"devices/StrikeArc","sortingLayer":"Effects","orderInLayer":1}]}]})
 
 # ---------------- Electric button ----------------
 btn_sk={"bones":[{"name":"root"},{"name":"cap","parent":"root","position":[0,0.08]}],

@@ -289,7 +289,8 @@ def score_row(name, caption, y, value_color, coin=False):
 
 win = obj("WinScreen", [{"type": "Canvas", "orderInLayer": 20}, {"type": "AudioSource", "output": "Sound"},
                         {"type": "WinMenu", "_multiplyButton": "Dim/Card/MultiplyButton", "_addButton": "Dim/Card/AddButton",
-                         "_nextButton": "Dim/Card/NextButton", "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10}],
+                         "_nextButton": "Dim/Card/NextButton", "_scoreInLevel": "Dim/Card/LevelScore/Inner/Value", "text": "Dim/Card/Total/Inner/Value", "scorePerFrame": 10,
+                         "endRow": ["Dim/Card/LevelsButton", "Dim/Card/ReplayButton", "Dim/Card/NextButton"], "endRowSpacing": 220}],
           [dim("Dim", [card("Card", (1000, 920), [
               ribbon("Ribbon", "Level complete!", 700, *GREEN),
               image("Stars", "menus/StarsBig", rect((0.5, 1), (0, -190), (420, 170))),

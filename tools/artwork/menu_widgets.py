@@ -93,7 +93,7 @@ def text_button(name, r, color, edge, text, cs, icon=None, size=54, extra=None, 
                           {"type": "Panel", "color": "#FFFFFF26", "cornerRadius": 18, "raycastTarget": False}])]
     if icon:
         kids.append(image("Icon", icon, rect((0, 0.5), (h * 0.55, 0), (h * 0.5, h * 0.5))))
-        kids.append(label("Caption", text, size, rect((0, 0), (h * 0.5, 0), (-h * 0.5, 0), anchor_max=(1, 1)), "#FFFFFF"))
+        kids.append(label("Caption", text, size, rect((0, 0), (h * 0.5, 0), (-(h + 20), 0), anchor_max=(1, 1)), "#FFFFFF"))
     else:
         kids.append(label("Caption", text, size, FULL, "#FFFFFF"))
     return button(name, r, color, edge, cs, kids, radius=min(34, h / 2), extra=extra, active=active, focus=focus)

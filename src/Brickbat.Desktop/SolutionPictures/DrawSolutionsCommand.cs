@@ -38,7 +38,20 @@ public static class DrawSolutionsCommand
 
     private static int DrawStages(string folder, string content, Dictionary<string, IReadOnlyList<ThrowFlight>> flights)
     {
+        // The window's runtime keeps its preferences, sound cache and log in a scratch folder nobody needs afterwards.
         var data = Directory.CreateTempSubdirectory("brickbat-pictures-").FullName;
+        try
+        {
+            return DrawStagesWith(data, folder, content, flights);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int DrawStagesWith(string data, string folder, string content, Dictionary<string, IReadOnlyList<ThrowFlight>> flights)
+    {
         using var log = new RunLog(data);
         using var window = new GameWindow();
         using var runtime = GameStartup.CreateRuntime(log, content);

@@ -100,6 +100,15 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Whether this trigger looks for what it overlaps after every step. One that does not is still found by the
+    /// triggers that do; its owner asks <see cref="Physics.FirstTouching"/> when it needs to know, which costs only then.
+    /// </summary>
+    public bool Scans { get; set; } = true;
+
+    /// <summary>In the world and sensing: it may ask what it touches.</summary>
+    internal bool IsAsking => body is not null && senses && fixtures.Count > 0;
+
     /// <summary>The rigid body this collider moves with, or null for bare scenery.</summary>
     public RigidBody? AttachedRigidBody => rigidBody;
 
@@ -116,8 +125,8 @@ public abstract class Collider : Component
     /// </summary>
     internal bool ChangedSinceScan { get; set; }
 
-    /// <summary>A trigger whose shapes are in the world now.</summary>
-    internal bool IsTriggerInWorld => appliedTrigger && senses && fixtures.Count > 0;
+    /// <summary>A scanning trigger whose shapes are in the world now.</summary>
+    internal bool IsTriggerInWorld => appliedTrigger && senses && Scans && fixtures.Count > 0;
 
     protected internal override void OnActivate()
     {

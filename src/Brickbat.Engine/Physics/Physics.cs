@@ -21,6 +21,15 @@ public static class Physics
     public static int OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider> results) =>
         World.OverlapCircle(centre, radius, layerMask, results);
 
+    /// <summary>
+    /// The index of the first of <paramref name="askers"/> (in the world and sensing; null ones skipped) whose shapes
+    /// touch a collider that <paramref name="accepts"/> takes, or -1; seen as a trigger sees: sensing colliders of other
+    /// bodies on layers that meet its own. A bare collider counts where code put it this frame, one on a rigid body
+    /// where the body stood after the last step. Asks in order and stops at the first.
+    /// </summary>
+    public static int FirstTouching(IReadOnlyList<Collider?> askers, Predicate<Collider> accepts) =>
+        World.FirstTouching(askers, accepts);
+
     /// <summary>Makes two layers pass through each other (or collide again), from the next step on.</summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.SetLayerCollision(a, b, !ignore);
 

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactReports reports;
     private CircleQuery circleQuery;
     private TriggerScan triggerScan;
+    private readonly ColliderQuery colliderQuery = new();
     private readonly JointBreaks jointBreaks;
     private readonly List<BodyJoint> joints = [];
     private readonly List<RigidBody> bodies = [];
@@ -169,6 +170,10 @@ public sealed class PhysicsWorld : IDisposable
         AttachQueued();
         return circleQuery.All(centre, radius, layerMask, results);
     }
+
+    /// <summary>The index of the first of <paramref name="askers"/> touching a collider <paramref name="accepts"/> takes, or -1.</summary>
+    internal int FirstTouching(IReadOnlyList<Collider?> askers, Predicate<Collider> accepts) =>
+        colliderQuery.FirstTouching(world, askers, accepts);
 
     /// <summary>One fixed step of the world; <paramref name="stepsLeft"/> counts it and the frame's steps after it.</summary>
     internal void Step(float dt, int stepsLeft = 1)

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using EngineVector = System.Numerics.Vector2;
 
@@ -49,6 +50,15 @@ internal static class ShapeOverlap
     /// <summary>The largest gap between <paramref name="b"/> and an edge of <paramref name="a"/> (separating axes).</summary>
     private static float MaxSeparation(PolygonShape a, ref Transform poseA, PolygonShape b, ref Transform poseB)
     {
+        // b's corners in a's space, each moved once rather than once for every edge of a.
+        var count = b.Vertices.Count;
+        var corners = count <= Settings.MaxPolygonVertices ? stackalloc EngineVector[count] : new EngineVector[count];
+        for (var j = 0; j < count; j++)
+        {
+            var world = Transform.Multiply(b.Vertices[j], ref poseB);
+            corners[j] = Transform.Divide(ref world, ref poseA).ToEngine();
+        }
+
         var vertices = a.Vertices;
         var normals = a.Normals;
         var largest = float.MinValue;
@@ -57,11 +67,9 @@ internal static class ShapeOverlap
             var normal = normals[i].ToEngine();
             var start = vertices[i].ToEngine();
             var smallest = float.MaxValue;
-            foreach (var vertex in b.Vertices)
+            foreach (var corner in corners)
             {
-                var world = Transform.Multiply(vertex, ref poseB);
-                var local = Transform.Divide(ref world, ref poseA).ToEngine();
-                smallest = MathF.Min(smallest, EngineVector.Dot(normal, local - start));
+                smallest = MathF.Min(smallest, EngineVector.Dot(normal, corner - start));
             }
 
             largest = MathF.Max(largest, smallest);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -65,8 +66,7 @@ internal sealed class TriggerScan
 
     private bool Report(Fixture candidate)
     {
-        var own = fixture!;
-        if (candidate.Tag is not Collider other || other == trigger || !other.Senses || candidate.Body == own.Body || !LayersMeet(own, candidate))
+        if (!Sees(trigger!, fixture!, candidate, out var other))
         {
             return true;
         }
@@ -78,12 +78,19 @@ internal sealed class TriggerScan
         }
 
         candidate.Body.GetTransform(out var otherPose);
-        if (ShapeOverlap.Shapes(own.Shape, ref pose, candidate.Shape, ref otherPose))
+        if (ShapeOverlap.Shapes(fixture!.Shape, ref pose, candidate.Shape, ref otherPose))
         {
             reports.Overlapping(trigger!, other);
         }
 
         return true;
+    }
+
+    /// <summary>Whether <paramref name="own"/>, a shape of <paramref name="looker"/>, may overlap <paramref name="candidate"/>: another sensing collider of another body, on a layer that meets its own.</summary>
+    internal static bool Sees(Collider looker, Fixture own, Fixture candidate, [NotNullWhen(true)] out Collider? other)
+    {
+        other = candidate.Tag as Collider;
+        return other is not null && other != looker && other.Senses && candidate.Body != own.Body && LayersMeet(own, candidate);
     }
 
     private static bool AtRest(Collider collider, Body body) =>

@@ -185,7 +185,7 @@ public sealed class CannonShooting : Component
         DrawnDots = projectilesPath.Count;
     }
 
-    /// <summary>Stops drawing dots <paramref name="start"/> to the last; they keep reporting overlaps.</summary>
+    /// <summary>Stops drawing dots <paramref name="start"/> to the last; they stay in the world, to find the obstacle next frame.</summary>
     public void HideDots(int start)
     {
         dots.SetShown(start, false);
@@ -278,7 +278,7 @@ public sealed class CannonShooting : Component
 
     private void FollowHand()
     {
-        if (projectile is null)
+        if (projectile is null || !Runtime.Current.Options.Presents)
         {
             return;
         }

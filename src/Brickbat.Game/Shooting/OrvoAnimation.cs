@@ -9,8 +9,8 @@ namespace Brickbat.Game.Shooting;
 
 /// <summary>
 /// The hero's animation: idle, aiming and throwing follow the launcher on the same object, cheering and mourning
-/// follow the level. Feeds the launcher, every frame, with where the held projectile is drawn (the hand bone) and
-/// where a throw starts (<see cref="LaunchPoint"/>).
+/// follow the level. Feeds the launcher, every frame, with where the held projectile is drawn (the hand bone, only
+/// in a run that presents) and where a throw starts (<see cref="LaunchPoint"/>).
 /// </summary>
 public sealed class OrvoAnimation : Component
 {
@@ -119,7 +119,12 @@ public sealed class OrvoAnimation : Component
             return;
         }
 
-        shootScript.projectilePoint = HandPosition;
+        // The hand only places the held picture: a run nobody watches never poses the skeleton for it.
+        if (Runtime.Current.Options.Presents)
+        {
+            shootScript.projectilePoint = HandPosition;
+        }
+
         shootScript.shootPoint = LaunchPoint;
     }
 

@@ -6,11 +6,12 @@ using Brickbat.Engine.Scenes;
 namespace Brickbat.Game.Shooting;
 
 /// <summary>
-/// The launcher's view of the dots row: each dot's trigger and picture, found once, so placing and showing them
-/// every frame looks nothing up. A dot hidden past the first obstacle keeps its trigger, to see where the path
-/// meets an obstacle next frame; when the whole row is hidden (no aim, or too weak a pull) its triggers stop
-/// sensing, so that outside aiming, and in every replay and proving run, they cost the trigger scan nothing. Their
-/// bodies stay: taking them out of the world would renumber the bodies made after, and play would change.
+/// The launcher's view of the dots row: each dot's collider and picture, found once, so placing and showing them
+/// every frame looks nothing up. The dots' triggers are not scanned after every step: the launcher asks along the
+/// path, in order, only up to the first dot on an obstacle. Other triggers still find the shown dots; when the whole
+/// row is hidden (no aim, or too weak a pull) the dots stop sensing, so that outside aiming, and in every replay and
+/// proving run, they cost the trigger scan nothing. Their bodies stay: taking them out of the world would renumber
+/// the bodies made after, and play would change.
 /// </summary>
 internal sealed class PreviewDots
 {
@@ -22,9 +23,9 @@ internal sealed class PreviewDots
     /// <summary>The size of the designed row's last dot (the 21st); the longer path's dots shrink no further.</summary>
     private const float SmallestDot = 0.7f;
 
-    private readonly List<TrajectoryDot?> triggers = [];
     private readonly List<SpriteRenderer?> pictures = [];
     private readonly List<Collider?> shapes = [];
+    private readonly Predicate<Collider> obstacle = TrajectoryDot.IsObstacle;
 
     /// <summary>
     /// Takes the children of <paramref name="row"/> as the dots, in order, each smaller than the one before; for the
@@ -33,7 +34,6 @@ internal sealed class PreviewDots
     public void Take(SceneObject? row, List<SceneObject> path, bool longPath)
     {
         path.Clear();
-        triggers.Clear();
         pictures.Clear();
         shapes.Clear();
         if (row is null)
@@ -50,12 +50,12 @@ internal sealed class PreviewDots
         for (var i = 0; i < children.Count; i++)
         {
             var dot = children[i];
-            var trigger = dot.GetComponent<TrajectoryDot>();
-            trigger?.ShrinkTo(MathF.Max(1f - (CannonShooting.DotShrink * i), SmallestDot));
+            dot.GetComponent<TrajectoryDot>()?.ShrinkTo(MathF.Max(1f - (CannonShooting.DotShrink * i), SmallestDot));
             path.Add(dot);
-            triggers.Add(trigger);
             pictures.Add(dot.GetComponent<SpriteRenderer>());
-            shapes.Add(dot.GetComponent<Collider>());
+            var shape = dot.GetComponent<Collider>();
+            shape?.Scans = false;
+            shapes.Add(shape);
         }
     }
 
@@ -73,19 +73,8 @@ internal sealed class PreviewDots
         }
     }
 
-    /// <summary>The first dot the physics last saw on an obstacle, or -1.</summary>
-    public int FirstOnObstacle()
-    {
-        for (var i = 0; i < triggers.Count; i++)
-        {
-            if (triggers[i] is { onTrigger: true })
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    /// <summary>The first dot, where the dots stand now, on an obstacle, or -1.</summary>
+    public int FirstOnObstacle() => Physics.FirstTouching(shapes, obstacle);
 
     public void SetShown(int start, bool shown)
     {
@@ -98,7 +87,7 @@ internal sealed class PreviewDots
         }
     }
 
-    /// <summary>Lets the row's triggers look for obstacles (while aiming), or takes them out of the trigger scan.</summary>
+    /// <summary>Lets other triggers find the row (while aiming), or takes it out of the trigger scan.</summary>
     public void SetSensing(bool sensing)
     {
         foreach (var shape in shapes)

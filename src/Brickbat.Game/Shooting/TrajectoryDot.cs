@@ -6,16 +6,11 @@ using Brickbat.Game.Core;
 namespace Brickbat.Game.Shooting;
 
 /// <summary>
-/// One dot of the trajectory preview: its trigger tells whether the dot overlaps an obstacle, so the preview can
-/// stop at the first one. Other dots and kill zones are no obstacles.
+/// One dot of the trajectory preview, shrunk along the row; the launcher asks its trigger whether the dot overlaps an
+/// obstacle, so the preview can stop at the first one. Other dots and kill zones are no obstacles.
 /// </summary>
 public sealed class TrajectoryDot : Component
 {
-    public bool onTrigger;
-
-    /// <summary>The obstacle last entered; kept for inspection.</summary>
-    public string trigger = "";
-
     private Vector2 designedScale;
     private bool scaleKnown;
 
@@ -31,28 +26,6 @@ public sealed class TrajectoryDot : Component
         SceneObject.LocalScale = designedScale * fraction;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Overlapping(other);
-
-    protected override void OnTriggerStay(Collider other) => Overlapping(other);
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (IsObstacle(other))
-        {
-            trigger = "";
-            onTrigger = false;
-        }
-    }
-
-    private void Overlapping(Collider other)
-    {
-        if (IsObstacle(other))
-        {
-            trigger = other.SceneObject.Name;
-            onTrigger = true;
-        }
-    }
-
-    private static bool IsObstacle(Collider other) =>
+    public static bool IsObstacle(Collider other) =>
         other.SceneObject.Tag != CannonShooting.DotTag && other.SceneObject.Layer != GameLayers.KillZone;
 }

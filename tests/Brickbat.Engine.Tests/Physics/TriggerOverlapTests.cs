@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickbat.Engine.Physics;
 using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Tests.Support;
+using PhysicsQueries = Brickbat.Engine.Physics.Physics;
 
 namespace Brickbat.Engine.Tests.Physics;
 
@@ -215,6 +216,67 @@ public sealed class TriggerOverlapTests : IDisposable
         game.Step(3);
 
         Assert.Empty(log.Entries);
+    }
+
+    public static TheoryData<string, bool> Askings => new()
+    {
+        // what happens before the trigger asks, whether it touches the target
+        { "moved over it this frame", true },
+        { "left where it was", false },
+        { "moved over it, the target not sensing", false },
+        { "moved over it, not sensing itself", false },
+        { "moved over it, layers that do not meet", false },
+    };
+
+    /// <summary>A trigger asking what it touches sees by the scan's rules, where code put it before any step.</summary>
+    [Theory]
+    [MemberData(nameof(Askings))]
+    public void ATriggerAskingWhatItTouchesSeesAsTheScanWould(string before, bool touches)
+    {
+        var target = Target("static");
+        var zone = Bodies.Zone("zone", Away, new Vector2(0.5f, 0.5f)).GetComponent<BoxCollider>()!;
+        zone.Scans = false;
+        game.Step();
+        if (before != "left where it was")
+        {
+            zone.SceneObject.Position = Over;
+        }
+
+        switch (before)
+        {
+            case "moved over it, the target not sensing":
+                target.GetComponent<BoxCollider>()!.Senses = false;
+                break;
+            case "moved over it, not sensing itself":
+                zone.Senses = false;
+                break;
+            case "moved over it, layers that do not meet":
+                game.Runtime.Physics.SetLayerCollision(Layers.Default, ContentLayers.Level, collide: false);
+                target.Layer = ContentLayers.Level;
+                game.Step();
+                break;
+        }
+
+        // An empty seat in the row is passed over.
+        var found = PhysicsQueries.FirstTouching([null, zone], other => other.SceneObject == target);
+
+        Assert.Equal(touches ? 1 : -1, found);
+    }
+
+    /// <summary>A trigger left out of the scan reports nothing of its own, but the triggers that scan still find it.</summary>
+    [Fact]
+    public void ATriggerThatDoesNotScanIsStillFoundByThoseThatDo()
+    {
+        var target = Target("static");
+        var quiet = Bodies.Zone("quiet", Over, new Vector2(0.5f, 0.5f));
+        quiet.GetComponent<BoxCollider>()!.Scans = false;
+        var log = quiet.AddComponent<ContactJournal>();
+        Bodies.Zone("zone", Over, new Vector2(0.2f, 0.2f));
+
+        game.Step(3);
+
+        Assert.Equal(["zone"], log.Entries.Select(e => e.OtherName).Distinct());
+        Assert.DoesNotContain("quiet", target.GetComponent<ContactJournal>()!.Entries.Select(e => e.OtherName));
     }
 
     [Fact]

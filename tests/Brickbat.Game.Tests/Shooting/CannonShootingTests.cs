@@ -274,6 +274,21 @@ public sealed class CannonShootingTests
         Assert.Equal(firstHidden, range.DotsShown);
     }
 
+    /// <summary>The launcher asks along the path itself: the dots on the wall and the ground add no pairs to the trigger scan.</summary>
+    [Fact]
+    public void TheDotsFindTheirObstacleWithoutTheTriggerScan()
+    {
+        using var range = new ShootingRange();
+        range.Aim(ShootingRange.StrongPull);
+
+        range.Obstacle("Wall", range.Dots.Children[5].Position, GameLayers.Block);
+        range.Obstacle("Ground", range.Dots.Children[12].Position, GameLayers.Level);
+        range.Step(2);
+
+        Assert.Equal(5, range.DotsShown);
+        Assert.Equal(0, range.Runtime.Physics.TriggerOverlapCount);
+    }
+
     /// <summary>
     /// Every dot lies on the real flight, read between the physics steps around its time: whatever the kind's mass,
     /// and with its linear damping (the shipped dynamite's 0.1 put the last dot 0.9 m off at full pull).
