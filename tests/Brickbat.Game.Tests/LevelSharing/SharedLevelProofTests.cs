@@ -5,6 +5,7 @@ using Brickbat.Game.Tests.Proving;
 namespace Brickbat.Game.Tests.LevelSharing;
 
 /// <summary>A shared level that passes the rules still has to load and be won; these fail fast, before any long search.</summary>
+[Collection(SharedLevelProofs.Name)]
 public sealed class SharedLevelProofTests
 {
     public static TheoryData<string, string, string, string> Unprovable() => new()

@@ -12,6 +12,7 @@ using Brickbat.Game.Tests.Support;
 namespace Brickbat.Game.Tests.Menus;
 
 /// <summary>My levels in the shipped level selection: the stored levels a page at a time, played as their own scenes.</summary>
+[Collection(SharedLevelProofs.Name)]
 public sealed class MyLevelsPageTests
 {
     private static readonly LevelDocument Level = LevelDocument.Parse(ShippedLevelFiles.Text("Level2"), allowComments: true);
