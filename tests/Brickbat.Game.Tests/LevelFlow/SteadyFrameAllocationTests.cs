@@ -40,17 +40,32 @@ public sealed class SteadyFrameAllocationTests
         using var host = new ProvingHost(ProvingFixture.ContentFolder);
         var session = LevelSession.Open(host, "Level5", []);
         Assert.True(session.RunUntilStagePlayable(1, SettleFrames));
+        // Past the stage's opening (its hint, the bandits' first moves), as a level waiting for the player is.
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            session.Step();
+        }
+
         RestlessBlock.Start(session, 1);
         session.Level.ActiveStage!.ArmSettleWatch();
         session.Step();
 
-        // Both windows end before the watch's quiet spell would judge the stage.
+        // Both windows end before the watch's quiet spell would judge the stage. The moving block's contacts are
+        // Aether's to allocate for (its continuous collision); the watch's own frames are what is measured.
         const int Frames = 200;
-        var first = AllocatedOver(session, Frames);
-        var second = AllocatedOver(session, Frames);
+        var first = GameAllocatedOver(host, session, Frames);
+        var second = GameAllocatedOver(host, session, Frames);
 
         Assert.False(session.Level.levelEnd);
         Assert.Equal(0, Math.Min(first, second));
+    }
+
+    private static long GameAllocatedOver(ProvingHost host, LevelSession session, int frames)
+    {
+        var physics = host.Runtime.Physics;
+        var aetherBefore = physics.StepAllocatedBytes + physics.ChangeAllocatedBytes;
+        var all = AllocatedOver(session, frames);
+        return all - (physics.StepAllocatedBytes + physics.ChangeAllocatedBytes - aetherBefore);
     }
 
     private static long AllocatedOver(LevelSession session, int frames = MeasuredFrames)
