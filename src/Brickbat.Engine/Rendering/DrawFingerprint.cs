@@ -129,6 +129,8 @@ public static class DrawFingerprint
 
         digest.Add(widget.Rect);
         digest.Add(widget.DrawColor);
+        // The focus ring is drawn round the focused control.
+        digest.Add(widget is Selectable { HasFocus: true });
         switch (widget)
         {
             case Panel panel:
@@ -145,6 +147,7 @@ public static class DrawFingerprint
                 digest.Add(label.Version);
                 digest.Add(label.fontSize);
                 digest.Add((int)label.alignment);
+                digest.Add(label.shadowColor);
                 break;
             case Slider slider:
                 digest.Add(slider.Value);

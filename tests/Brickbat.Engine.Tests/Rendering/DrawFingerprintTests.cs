@@ -20,6 +20,7 @@ public sealed class DrawFingerprintTests : IDisposable
     private readonly ParticleEmitter sparks;
     private readonly TextLabel label;
     private readonly Panel panel;
+    private readonly Button button;
 
     public DrawFingerprintTests()
     {
@@ -31,6 +32,7 @@ public sealed class DrawFingerprintTests : IDisposable
         label = UiTestCanvas.Place(canvas, "Score", new Vector2(200f, 100f), new Vector2(300f, 80f)).AddComponent<TextLabel>();
         label.text = "0";
         panel = UiTestCanvas.Place(canvas, "Panel", new Vector2(600f, 100f), new Vector2(300f, 80f)).AddComponent<Panel>();
+        button = UiTestCanvas.Place(canvas, "Play", new Vector2(200f, 300f), new Vector2(300f, 80f)).AddComponent<Button>();
         game.Step();
     }
 
@@ -49,6 +51,8 @@ public sealed class DrawFingerprintTests : IDisposable
         { "the sky changes", t => t.camera.backgroundColor = Color.White },
         { "particles are emitted", t => t.sparks.Play() },
         { "a label's text changes", t => t.label.SetText("", 10) },
+        { "a label's shadow appears", t => t.label.shadowColor = Color.Black },
+        { "a control takes the focus", t => t.button.HasFocus = true },
         { "a widget fades", t => t.panel.color = t.panel.color.WithAlpha(0.2f) },
         { "a widget's outline appears", t => t.panel.outlineWidth = 2f },
         { "a widget moves", t => t.panel.SceneObject.GetComponent<UiRect>()!.anchoredPosition += new Vector2(1f, 0f) },
