@@ -197,17 +197,17 @@ internal sealed class FocusNavigation(UiEventSystem ui)
     /// <summary>The control after (or before) <paramref name="current"/> in reading order, wrapping round.</summary>
     private Selectable Following(Selectable current, bool forward)
     {
+        var direction = forward ? 1 : -1;
         Selectable? next = null;
         Selectable? wrap = null;
         foreach (var control in controls)
         {
-            var order = ReadingOrder(control, current) * (forward ? 1 : -1);
-            if (order > 0 && (next is null || ReadingOrder(control, next) * (forward ? 1 : -1) < 0))
+            if (ReadingOrder(control, current) * direction > 0 && (next is null || ReadingOrder(control, next) * direction < 0))
             {
                 next = control;
             }
 
-            if (wrap is null || ReadingOrder(control, wrap) * (forward ? 1 : -1) < 0)
+            if (wrap is null || ReadingOrder(control, wrap) * direction < 0)
             {
                 wrap = control;
             }
