@@ -150,7 +150,7 @@ public class SkeletonAnimation : Renderer
         return position;
     }
 
-    /// <summary>Moves track 0 on by <paramref name="dt"/> scaled seconds and poses the skeleton.</summary>
+    /// <summary>Moves track 0 on by <paramref name="dt"/> scaled seconds; the skeleton is posed when next read.</summary>
     internal void Advance(float dt)
     {
         EnsureBuilt();
