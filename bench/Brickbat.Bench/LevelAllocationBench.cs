@@ -19,7 +19,6 @@ internal static class LevelAllocationBench
     private const int SettleFrames = 600;
     private const int QuietFrames = 1800;
     private const int ReplayLimitFrames = 60 * 90;
-    private const int LastStage = 3;
 
     public static void Run()
     {
@@ -97,7 +96,7 @@ internal static class LevelAllocationBench
             var flow = session.Level;
             var loading = flow.showBlackScreen || flow.stageChanging || flow.player is not { blocksLoading: false };
             var frame = (loading ? changing : playing).Measure(session, host.Runtime);
-            if (!loading && flow.currentStage == LastStage)
+            if (!loading && flow.currentStage == LevelProver.Stages)
             {
                 lastStage.Add(frame);
             }

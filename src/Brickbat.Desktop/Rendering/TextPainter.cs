@@ -55,21 +55,14 @@ internal sealed unsafe class TextPainter
     }
 
     /// <summary>
-    /// Draws the label's lines in its box, each line aligned on its own (a centred paragraph stays centred line by
-    /// line) and the block centred vertically. Lines are cut in the encoded buffer in place, so nothing is allocated.
-    /// The player's text size <paramref name="scale"/> enlarges the text as far as its box allows, never beyond it and
-    /// never below the designed <paramref name="size"/>, so no layout overflows at any text size.
+    /// Draws the label's lines in its box at <paramref name="size"/>, each line aligned on its own (a centred
+    /// paragraph stays centred line by line) and the block centred vertically. Lines are cut in the encoded buffer in
+    /// place, so nothing is allocated.
     /// </summary>
-    public void Draw(TextLabel label, Rectangle box, float size, float scale, Raylib_cs.Color color)
+    public void Draw(TextLabel label, Rectangle box, float size, Raylib_cs.Color color)
     {
         var text = Encode(label);
-        var lines = 1;
-        for (var p = text; *p != 0; p++)
-        {
-            lines += *p == '\n' ? 1 : 0;
-        }
-
-        size = Enlarged(text, lines, box, size, scale);
+        var lines = LineCount(text);
         var advance = size * LineAdvance;
         var y = box.Y + ((box.Height - (size + (advance * (lines - 1)))) / 2f);
         var start = text;
@@ -86,6 +79,27 @@ internal sealed unsafe class TextPainter
             start = cut + 1;
             y += advance;
         }
+    }
+
+    /// <summary>
+    /// The label's size at the player's text size <paramref name="scale"/>: enlarged as far as its box allows, never
+    /// beyond it and never below the designed <paramref name="size"/>, so no layout overflows at any text size.
+    /// </summary>
+    public float SizeIn(TextLabel label, Rectangle box, float size, float scale)
+    {
+        var text = Encode(label);
+        return Enlarged(text, LineCount(text), box, size, scale);
+    }
+
+    private static int LineCount(sbyte* text)
+    {
+        var lines = 1;
+        for (var p = text; *p != 0; p++)
+        {
+            lines += *p == '\n' ? 1 : 0;
+        }
+
+        return lines;
     }
 
     /// <summary>The size times <paramref name="scale"/>, or less where the box has no room for it, but never below <paramref name="size"/>.</summary>

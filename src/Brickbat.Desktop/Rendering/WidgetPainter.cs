@@ -197,15 +197,17 @@ internal sealed class WidgetPainter
         }
 
         var box = ToTarget(label.Rect, toTarget);
-        var size = label.fontSize * ScaleOf(toTarget);
+        var designed = label.fontSize * ScaleOf(toTarget);
+        // Measured once for both: the shadow's box is the label's, moved.
+        var size = text.SizeIn(label, box, designed, TextScale);
         if (label.shadowColor.A > 0f)
         {
-            var offset = size * ShadowOffset;
+            var offset = designed * ShadowOffset;
             var shadow = label.shadowColor.WithAlpha(label.shadowColor.A * label.DrawColor.A).ToRaylib();
-            text.Draw(label, box with { X = box.X + offset, Y = box.Y + offset }, size, TextScale, shadow);
+            text.Draw(label, box with { X = box.X + offset, Y = box.Y + offset }, size, shadow);
         }
 
-        text.Draw(label, box, size, TextScale, color);
+        text.Draw(label, box, size, color);
     }
 
     private static void DrawSlider(Slider slider, Matrix3x2 toTarget)

@@ -61,7 +61,7 @@ public static class DrawSolutionsCommand
         {
             foreach (var (level, throws) in flights)
             {
-                for (var stage = 1; stage <= 3; stage++)
+                for (var stage = 1; stage <= LevelProver.Stages; stage++)
                 {
                     var file = Path.Combine(folder, $"{level}-stage{stage}.png");
                     var problem = StagePicture.Draw(runtime, window, renderer, level, stage, [.. throws.Where(f => f.Stage == stage)], file);

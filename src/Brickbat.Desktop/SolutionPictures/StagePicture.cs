@@ -25,7 +25,7 @@ public static class StagePicture
     private static readonly Color Shadow = new(0, 0, 0, 200);
     private static readonly Color[] Inks = [new(255, 214, 10, 255), new(255, 64, 129, 255), new(0, 229, 255, 255), new(118, 255, 3, 255)];
 
-    /// <summary>Writes the picture to <paramref name="file"/>; false with why when the stage never became playable or the file cannot be written.</summary>
+    /// <summary>Writes the picture to <paramref name="file"/>; null, or why not when the stage never became playable or the file cannot be written.</summary>
     public static string? Draw(Runtime runtime, GameWindow window, RaylibSceneRenderer renderer, string level, int stage, IReadOnlyList<ThrowFlight> flights, string file)
     {
         AdsManager.Instance.stageToLoad = stage > 1 ? stage : 0;
