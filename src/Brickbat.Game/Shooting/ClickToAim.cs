@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
-using Brickbat.Engine.Storage;
+using Brickbat.Game.Core;
 
 namespace Brickbat.Game.Shooting;
 
@@ -15,7 +16,7 @@ public static class ClickToAim
     /// <summary>World units round the hero's feet and hand that count as a click on the hero.</summary>
     public const float HeroReach = 1.3f;
 
-    public static bool Enabled => Preferences.GetInt(PreferenceKey) == 1;
+    public static bool Enabled => PlayerOptions.IsOn(Runtime.Current.Preferences, PreferenceKey);
 
     /// <summary>Whether a point of the reference canvas is on the hero standing at <paramref name="feet"/> with its hand at <paramref name="hand"/>.</summary>
     public static bool IsOnHero(Vector2 referencePixels, Vector2 feet, Vector2 hand)

@@ -16,8 +16,10 @@ public static class ProjectileKeys
 
     public static void Choose()
     {
-        var next = Keyboard.WentDown(Key.Tab) && !Keyboard.IsHeld(Key.Shift) || Gamepad.WentDown(PadButton.RightShoulder);
-        var previous = Keyboard.WentDown(Key.Tab) && Keyboard.IsHeld(Key.Shift) || Gamepad.WentDown(PadButton.LeftShoulder);
+        var tab = Keyboard.WentDown(Key.Tab);
+        var back = Keyboard.IsHeld(Key.Shift);
+        var next = tab && !back || Gamepad.WentDown(PadButton.RightShoulder);
+        var previous = tab && back || Gamepad.WentDown(PadButton.LeftShoulder);
         var digit = Array.FindIndex(Digits, Keyboard.WentDown);
         if (!next && !previous && digit < 0)
         {

@@ -105,19 +105,16 @@ public sealed class Block : Component, IBuiltFromContent
         }
     }
 
-    /// <summary>Breaks the block at once, whatever its strength: score number, sound, effect, points. Only once.</summary>
-    public void DestroyBlock() => DestroyBlock(showBreak: true);
-
     /// <summary>
-    /// Breaks the block at once as <see cref="DestroyBlock()"/> does; without <paramref name="showBreak"/> its break
-    /// sound and effect wait for <see cref="ShowBreak"/>, for a hazard that first shows how it broke the block.
-    /// False when the block had broken already.
+    /// Breaks the block at once, whatever its strength: score number, sound, effect, points. Only once. Without
+    /// <paramref name="showBreak"/> its break sound and effect wait for <see cref="ShowBreak"/>, for a hazard that
+    /// first shows how it broke the block.
     /// </summary>
-    public bool DestroyBlock(bool showBreak)
+    public void DestroyBlock(bool showBreak = true)
     {
         if (!canDestroy)
         {
-            return false;
+            return;
         }
 
         canDestroy = false;
@@ -130,7 +127,6 @@ public sealed class Block : Component, IBuiltFromContent
 
         Level.Instance.AddScore(destroyScore);
         SceneObject.Destroy();
-        return true;
     }
 
     /// <summary>The break's sound and effect at <paramref name="position"/>: what a break looks and sounds like for this material.</summary>
