@@ -55,8 +55,6 @@ public sealed class LevelEditor : Component, IBackHandler
 
     public void RotateRight() => RotateBy(GridSnap.CoarseTurn);
 
-    public void RotateFine() => RotateBy(GridSnap.FineTurn);
-
     public void DeleteSelected()
     {
         if (Session.Selected is { } index)
