@@ -11,7 +11,6 @@ namespace Brickbat.Game.Editor;
 /// </summary>
 public static class EditorLevelFile
 {
-    private static readonly string[] StockFields = ["flowerpots", "basketballBalls", "bowlingBalls", "dynamite"];
     private static readonly string[] Containers = ["Blocks", "Enemies", "Devices"];
     private static readonly double[] HeroPosition = [-7, 0];
     private static readonly double[] CameraPosition = [1.8, 3.4];
@@ -84,9 +83,9 @@ public static class EditorLevelFile
         json.WriteNumber("currentLevel", 0);
         json.WriteEndObject();
         json.WriteStartObject("LevelManager");
-        for (var i = 0; i < StockFields.Length; i++)
+        for (var i = 0; i < LevelRules.StockFields.Length; i++)
         {
-            json.WriteNumber(StockFields[i], level.Stock[i]);
+            json.WriteNumber(LevelRules.StockFields[i], level.Stock[i]);
         }
 
         json.WriteEndObject();
@@ -272,9 +271,9 @@ public static class EditorLevelFile
         var stock = new int[ProjectileKinds.All.Length];
         if (frame.TryGetProperty("set", out var set) && set.TryGetProperty("LevelManager", out var manager))
         {
-            for (var i = 0; i < StockFields.Length; i++)
+            for (var i = 0; i < LevelRules.StockFields.Length; i++)
             {
-                stock[i] = manager.TryGetProperty(StockFields[i], out var count) ? count.GetInt32() : 0;
+                stock[i] = manager.TryGetProperty(LevelRules.StockFields[i], out var count) ? count.GetInt32() : 0;
             }
         }
 

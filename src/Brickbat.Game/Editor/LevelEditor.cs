@@ -24,6 +24,8 @@ public sealed class LevelEditor : Component, IBackHandler
     private static readonly Vector2 Middle = new(4, 2);
     private static readonly Key[] StageKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
     private static readonly Color HeldTint = Color.ParseHex("#FFE08A");
+    private static readonly Color PickedTab = Color.ParseHex("#F5B800");
+    private static readonly Color OtherTab = Color.ParseHex("#2C3E5A");
 
     public EditorPalette? palette;
     public SceneObject? pieces;
@@ -54,8 +56,6 @@ public sealed class LevelEditor : Component, IBackHandler
     public void Redo() => Say(Document.Redo() ? "Redone." : "Nothing to redo.");
 
     public void RotateRight() => RotateBy(GridSnap.CoarseTurn);
-
-    public void RotateFine() => RotateBy(GridSnap.FineTurn);
 
     public void DeleteSelected()
     {
@@ -307,7 +307,7 @@ public sealed class LevelEditor : Component, IBackHandler
 
         for (var i = 0; i < stageTabs.Count; i++)
         {
-            stageTabs[i].color = i + 1 == Session.Stage ? Color.ParseHex("#F5B800") : Color.ParseHex("#2C3E5A");
+            stageTabs[i].color = i + 1 == Session.Stage ? PickedTab : OtherTab;
         }
 
         if (backdrops is not null)

@@ -13,10 +13,8 @@ internal sealed partial class FieldRule
 
     private FieldRule(Action<LevelNode, string?> check) => this.check = check;
 
-    public void Check(LevelNode value) => check(value, null);
-
-    /// <summary>Checks a value set on an object of a stage; an object path must then name an object of that stage (<paramref name="stage"/> is its path).</summary>
-    public void Check(LevelNode value, string? stage) => check(value, stage);
+    /// <summary>Checks a value; set on an object of a stage, an object path must name an object of that stage (<paramref name="stage"/> is its path).</summary>
+    public void Check(LevelNode value, string? stage = null) => check(value, stage);
 
     public static FieldRule Whole(int min, int max) => new(value => value.Whole(min, max));
 

@@ -1,3 +1,4 @@
+using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Menus;
 
 namespace Brickbat.Game.LevelSharing;
@@ -22,6 +23,10 @@ internal sealed class LevelRules
     private const double MaxOffset = 80;
     private const double MaxScale = 10;
 
+    /// <summary>The level manager's stock fields, in the order of <see cref="Proving.ProjectileKinds.All"/>.</summary>
+    public static readonly string[] StockFields =
+        [nameof(LevelManager.flowerpots), nameof(LevelManager.basketballBalls), nameof(LevelManager.bowlingBalls), nameof(LevelManager.dynamite)];
+
     private static readonly string[] Stages = ["Stage1", "Stage2", "Stage3"];
     private static readonly string[] Containers = ["Blocks", "Enemies", "Devices", "Ground"];
     private static readonly string[] Backdrops = ["BackdropOffice", "BackdropShop", "BackdropFactory"];
@@ -33,11 +38,7 @@ internal sealed class LevelRules
             ("firstStageEnemies", FieldRule.ObjectPaths(MaxTargetsPerStage)),
             ("secondStageEnemies", FieldRule.ObjectPaths(MaxTargetsPerStage)),
             ("thirdStageEnemies", FieldRule.ObjectPaths(MaxTargetsPerStage)))
-        .With("LevelManager",
-            ("flowerpots", FieldRule.Whole(0, MaxStock)),
-            ("basketballBalls", FieldRule.Whole(0, MaxStock)),
-            ("bowlingBalls", FieldRule.Whole(0, MaxStock)),
-            ("dynamite", FieldRule.Whole(0, MaxStock)));
+        .With("LevelManager", [.. StockFields.Select(field => (field, FieldRule.Whole(0, MaxStock)))]);
 
     private static readonly ComponentRules MusicSets = new ComponentRules().With("AudioSource", ("clip", FieldRule.OneOf(Music)));
 

@@ -13,11 +13,11 @@ internal static class PlacementCatalog
 
     private static readonly string[] PlainPieces =
     [
-        "world/Bandit", "world/FatBandit", "world/ExplosiveBandit", "world/Hostage",
+        "world/Bandit", "world/FatBandit", "world/Hostage",
         "projectiles/ExplosiveBarrel", "projectiles/ArmouredBarrel",
         "devices/AcidBox", "devices/AcidPool", "devices/ElectricLine", "devices/Fan", "devices/HangingCrate",
         "devices/PowerField", "devices/PressBed",
-        "shop/Pit", "shop/HangingConcrete",
+        "shop/Pit",
     ];
 
     // After the lists it is built from: static fields start in the order written.

@@ -67,14 +67,15 @@ public sealed class PlayerLevelStore(string dataFolder)
     /// <summary>Removes a stored level; false when there was none of that name.</summary>
     public bool Delete(string name)
     {
-        var path = PathOf(Clean(name));
+        var clean = Clean(name);
+        var path = PathOf(clean);
         if (!File.Exists(path))
         {
             return false;
         }
 
         File.Delete(path);
-        File.Delete(SolutionPathOf(Clean(name)));
+        File.Delete(SolutionPathOf(clean));
         return true;
     }
 
