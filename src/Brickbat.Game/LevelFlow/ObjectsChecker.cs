@@ -141,9 +141,11 @@ public sealed class ObjectsChecker : Component
             return false;
         }
 
-        foreach (var child in enemies.Children)
+        // By index, as in CountStanding: this runs every frame the watched stage stands still.
+        var bandits = enemies.Children;
+        for (var i = 0; i < bandits.Count; i++)
         {
-            if (child.GetComponent<Enemy>() is { IsDying: true })
+            if (bandits[i].GetComponent<Enemy>() is { IsDying: true })
             {
                 return true;
             }

@@ -42,8 +42,6 @@ public sealed class ProjectileSlot
     /// <summary>The kind's selection on its button: the template a throw copies and the name it selects by.</summary>
     public ProjectileButton? Choice => Button?.GetComponent<ProjectileButton>();
 
-    public Template? Template => Choice?.projectile;
-
     /// <summary>How many each stage starts with.</summary>
     public int Stock => stock(owner);
 

@@ -33,8 +33,6 @@ public sealed class Stage : Component
     /// <summary>Its stock spent, the settle watch has seen every watched body at rest.</summary>
     public bool Settled => SettleWatch is { stopMove: true };
 
-    public bool ProjectilesInFlight => ProjectileContainer is { Children.Count: > 0 };
-
     /// <summary>The stage of <paramref name="root"/>, made with what the level file gives for it (each may be missing).</summary>
     public static Stage On(SceneObject root, int number, SceneObject? container, ObjectsChecker? watch, List<Enemy> bandits)
     {

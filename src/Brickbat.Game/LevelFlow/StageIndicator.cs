@@ -18,8 +18,13 @@ public sealed class StageIndicator : Component
     public void ChangeImage(int newStage)
     {
         image ??= GetComponent<Image>();
-        Sprite?[] badges = [stage1, stage2, stage3];
-        var badge = newStage >= 1 && newStage <= badges.Length ? badges[newStage - 1] : null;
+        var badge = newStage switch
+        {
+            1 => stage1,
+            2 => stage2,
+            3 => stage3,
+            _ => null,
+        };
         if (badge is not null && image is not null)
         {
             image.sprite = badge;

@@ -45,23 +45,28 @@ public static class SolutionFile
     public static IReadOnlyList<ThrowRecord> Read(string contentFolder, string level)
     {
         var path = PathOf(contentFolder, level);
-        return ReadBody(path, level).Throws.Select((t, i) => FileThrow.ToRecord(t, path, i)).ToList();
+        return ThrowsOf(ReadBody(path, level), path);
     }
 
     /// <summary>The stages' difficulty the file keeps; none for a file written before the prover measured it.</summary>
     public static IReadOnlyList<StageDifficulty> ReadDifficulty(string contentFolder, string level)
     {
         var path = PathOf(contentFolder, level);
-        return (ReadBody(path, level).Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, path, i)).ToList();
+        return StagesOf(ReadBody(path, level), path);
     }
 
     /// <summary>A solution's throws and stages from its text (a shared level's, carried in its code); <paramref name="source"/> names it in errors.</summary>
     public static (IReadOnlyList<ThrowRecord> Throws, IReadOnlyList<StageDifficulty> Stages) Parse(byte[] utf8, string source, string level)
     {
         var body = ReadBody(() => utf8, source, level);
-        return (body.Throws.Select((t, i) => FileThrow.ToRecord(t, source, i)).ToList(),
-                (body.Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, source, i)).ToList());
+        return (ThrowsOf(body, source), StagesOf(body, source));
     }
+
+    private static List<ThrowRecord> ThrowsOf(FileBody body, string source) =>
+        body.Throws.Select((t, i) => FileThrow.ToRecord(t, source, i)).ToList();
+
+    private static List<StageDifficulty> StagesOf(FileBody body, string source) =>
+        (body.Stages ?? []).Select((s, i) => FileStage.ToDifficulty(s, source, i)).ToList();
 
     private static FileBody ReadBody(string path, string level) => ReadBody(() => File.ReadAllBytes(path), path, level);
 

@@ -33,9 +33,11 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, Math.Min(first, second));
     }
 
-    /// <summary>The settle watch looks over the stage's blocks and bandits every frame while a body keeps moving.</summary>
-    [Fact]
-    public void AWatchedStageThatKeepsMovingAllocatesNothingAFrame()
+    /// <summary>The settle watch looks over the stage's blocks and bandits every frame, at rest or while a body keeps moving.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWatchedStageAllocatesNothingAFrame(bool keepsMoving)
     {
         using var host = new ProvingHost(ProvingFixture.ContentFolder);
         var session = LevelSession.Open(host, "Level5", []);
@@ -46,11 +48,15 @@ public sealed class SteadyFrameAllocationTests
             session.Step();
         }
 
-        RestlessBlock.Start(session, 1);
+        if (keepsMoving)
+        {
+            RestlessBlock.Start(session, 1);
+        }
+
         session.Level.ActiveStage!.ArmSettleWatch();
         session.Step();
 
-        // Both windows end before the watch's quiet spell would judge the stage. The moving block's contacts are
+        // A moving stage's windows end before the watch's quiet spell would judge it. The moving block's contacts are
         // Aether's to allocate for (its continuous collision); the watch's own frames are what is measured.
         const int Frames = 200;
         var first = GameAllocatedOver(host, session, Frames);
