@@ -296,9 +296,12 @@ public sealed class LevelEditor : Component, IBackHandler
         return dot;
     }
 
+    /// <summary>The frame's stage line: "Stage 1 · 1 piece", "Stage 2 · 3 pieces".</summary>
+    public static string StageLine(int stage, int pieces) => $"Stage {stage} · {pieces} piece{(pieces == 1 ? "" : "s")}";
+
     private void ShowFrame(EditorLevel level)
     {
-        stageLabel?.SetText($"Stage {Session.Stage} · {level.Stage(Session.Stage).Count} pieces");
+        stageLabel?.SetText(StageLine(Session.Stage, level.Stage(Session.Stage).Count));
         districtLabel?.SetText(level.District.ToString());
         for (var i = 0; i < stockLabels.Count && i < level.Stock.Length; i++)
         {

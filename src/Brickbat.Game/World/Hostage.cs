@@ -39,6 +39,7 @@ public sealed class Hostage : Component
         {
             Log.Debug(string.Create(CultureInfo.InvariantCulture, $"({projectile.X:0.00}, {projectile.Y:0.00})"));
         }
+
         if (Moving(own.X) || Moving(own.Y) || Moving(projectile.X) || Moving(projectile.Y))
         {
             Die();

@@ -57,7 +57,7 @@ public sealed class SteadyFrameAllocationTests
         session.Step();
 
         // A moving stage's windows end before the watch's quiet spell would judge it. The moving block's contacts are
-        // Aether's to allocate for (its continuous collision); the watch's own frames are what is measured.
+        // Aether's step to allocate for (its continuous collision); everything else the frames do is measured.
         const int Frames = 200;
         var first = GameAllocatedOver(host, session, Frames);
         var second = GameAllocatedOver(host, session, Frames);
@@ -69,9 +69,9 @@ public sealed class SteadyFrameAllocationTests
     private static long GameAllocatedOver(ProvingHost host, LevelSession session, int frames)
     {
         var physics = host.Runtime.Physics;
-        var aetherBefore = physics.StepAllocatedBytes + physics.ChangeAllocatedBytes;
+        var stepBefore = physics.StepAllocatedBytes;
         var all = AllocatedOver(session, frames);
-        return all - (physics.StepAllocatedBytes + physics.ChangeAllocatedBytes - aetherBefore);
+        return all - (physics.StepAllocatedBytes - stepBefore);
     }
 
     private static long AllocatedOver(LevelSession session, int frames = MeasuredFrames)
