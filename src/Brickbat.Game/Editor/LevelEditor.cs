@@ -326,7 +326,7 @@ public sealed class LevelEditor : Component, IBackHandler
     {
         if (Session.Selected is { } index)
         {
-            Document.Rotate(Session.Stage, index, Keyboard.IsHeld(Key.Shift) ? -step : step);
+            Document.Rotate(Session.Stage, index, step);
         }
     }
 
