@@ -98,6 +98,9 @@ public sealed class Level : Singleton<Level>, ISceneBound
     /// <summary>The black screen is fading out.</summary>
     public bool hidingBlackScreen => phase == LevelPhase.BlackOut;
 
+    /// <summary>The black screen is up between stages, from its fading in to its fading out; the stages change under it.</summary>
+    public bool betweenStages => phase is LevelPhase.BlackIn or LevelPhase.BlackHold or LevelPhase.StageChanging or LevelPhase.BlackOut;
+
     /// <summary>The last part of a stage transition: the stage number has moved on under the black screen. The loss test waits.</summary>
     public bool stageChanging => phase is LevelPhase.StageChanging or LevelPhase.BlackOut;
 

@@ -30,8 +30,23 @@ public sealed class PauseButton : Component, IBackHandler
 
     public bool IsPaused => panel is { ActiveSelf: true };
 
+    // Between stages there is nothing to pause: the button would float over the black screen, and until the stage
+    // number moves on a restart would replay the stage just cleared.
+    protected override void OnFrame()
+    {
+        if (!IsPaused)
+        {
+            pauseButton?.SetActive(!Level.Instance.betweenStages);
+        }
+    }
+
     public void SetPause()
     {
+        if (Level.Instance.betweenStages)
+        {
+            return;
+        }
+
         panel?.SetActive(true);
         pauseButton?.SetActive(false);
         Time.TimeScale = 0f;
@@ -69,7 +84,7 @@ public sealed class PauseButton : Component, IBackHandler
             return true;
         }
 
-        if (Level.Instance.levelEnd || pauseButton is { ActiveInHierarchy: false })
+        if (Level.Instance.levelEnd || Level.Instance.betweenStages || pauseButton is { ActiveInHierarchy: false })
         {
             return false;
         }
