@@ -22,24 +22,11 @@ public static class SharedLevelProof
     public static ProofVerdict Prove(LevelDocument level, string contentFolder, Func<ProvingHost, ITrialRunner> runnerFor, TextWriter progress)
     {
         var clock = Stopwatch.StartNew();
-        var copy = CopyWith(level, contentFolder);
-        var lastWord = new LastLineWriter(progress);
+        var copy = Directory.CreateTempSubdirectory("brickbat-shared-level-").FullName;
         try
         {
-            using var host = new ProvingHost(copy);
-            var runner = runnerFor(host);
-            try
-            {
-                var proof = new LevelProver(host, runner, lastWord).Prove(SceneName);
-                return proof.Proven
-                    ? new ProofVerdict(true, "every stage stands untouched and is cleared with its stock", clock.Elapsed,
-                        new SharedSolution(SolutionFile.Read(copy, SceneName), proof.Stages))
-                    : new ProofVerdict(false, lastWord.Last, clock.Elapsed);
-            }
-            finally
-            {
-                (runner as IDisposable)?.Dispose();
-            }
+            FillCopy(copy, level, contentFolder);
+            return ProveIn(copy, runnerFor, progress, clock);
         }
         catch (Exception error) when (error is ContentException or ProvingException)
         {
@@ -47,13 +34,32 @@ public static class SharedLevelProof
         }
         finally
         {
+            // Also when the copy itself failed halfway: a full disk must not be left fuller.
             Directory.Delete(copy, recursive: true);
         }
     }
 
-    private static string CopyWith(LevelDocument level, string contentFolder)
+    private static ProofVerdict ProveIn(string copy, Func<ProvingHost, ITrialRunner> runnerFor, TextWriter progress, Stopwatch clock)
     {
-        var copy = Directory.CreateTempSubdirectory("brickbat-shared-level-").FullName;
+        var lastWord = new LastLineWriter(progress);
+        using var host = new ProvingHost(copy);
+        var runner = runnerFor(host);
+        try
+        {
+            var proof = new LevelProver(host, runner, lastWord).Prove(SceneName);
+            return proof.Proven
+                ? new ProofVerdict(true, "every stage stands untouched and is cleared with its stock", clock.Elapsed,
+                    new SharedSolution(SolutionFile.Read(copy, SceneName), proof.Stages))
+                : new ProofVerdict(false, lastWord.Last, clock.Elapsed);
+        }
+        finally
+        {
+            (runner as IDisposable)?.Dispose();
+        }
+    }
+
+    private static void FillCopy(string copy, LevelDocument level, string contentFolder)
+    {
         foreach (var file in Directory.EnumerateFiles(contentFolder, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(contentFolder, file));
@@ -64,6 +70,5 @@ public static class SharedLevelProof
         var scenes = Path.Combine(copy, "scenes");
         Directory.CreateDirectory(scenes);
         File.WriteAllBytes(Path.Combine(scenes, SceneName + ".json"), level.ToUtf8(indented: true));
-        return copy;
     }
 }

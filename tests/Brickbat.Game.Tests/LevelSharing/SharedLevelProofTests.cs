@@ -32,6 +32,44 @@ public sealed class SharedLevelProofTests
         Assert.DoesNotContain(ProofCopies(), copy => !copiesBefore.Contains(copy) && Holds(copy, written));
     }
 
+    public static TheoryData<string> CopiesThatFail() => ["a file that cannot be read", "the level's place taken by a folder"];
+
+    /// <summary>The content is copied before the proof; a copy that fails halfway is an error for the caller, and goes.</summary>
+    [Theory]
+    [MemberData(nameof(CopiesThatFail))]
+    public void A_content_copy_that_fails_halfway_is_removed_and_the_error_reaches_the_caller(string fault)
+    {
+        var content = Directory.CreateTempSubdirectory("brickbat-failing-content-").FullName;
+        try
+        {
+            // Files at the top are listed before any below, so the marker is in the copy before it fails.
+            var marker = $"marker-{Guid.NewGuid():N}.txt";
+            File.WriteAllText(Path.Combine(content, marker), "copied first");
+            var below = Directory.CreateDirectory(Path.Combine(content, "scenes", SharedLevelProof.SceneName + ".json")).FullName;
+            if (fault == "a file that cannot be read")
+            {
+                File.CreateSymbolicLink(Path.Combine(content, "scenes", "Gone.json"), Path.Combine(content, "nowhere"));
+                Directory.Delete(below);
+            }
+            else
+            {
+                File.WriteAllText(Path.Combine(below, "inside.txt"), "");
+            }
+
+            var level = LevelDocument.Parse(ShippedLevelFiles.Text("Level3"), allowComments: true);
+            var copiesBefore = ProofCopies().ToHashSet();
+
+            var error = Record.Exception(() => SharedLevelProof.Prove(level, content, host => new InProcessTrialRunner(host), TextWriter.Null));
+
+            Assert.True(error is IOException or UnauthorizedAccessException, $"{fault}: {error}");
+            Assert.DoesNotContain(ProofCopies(), copy => !copiesBefore.Contains(copy) && File.Exists(Path.Combine(copy, marker)));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     // Other test runs on the machine prove levels too: a copy counts as this proof's only when it holds this level.
     private static IEnumerable<string> ProofCopies() => Directory.EnumerateDirectories(Path.GetTempPath(), "brickbat-shared-level-*");
 
