@@ -368,6 +368,13 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>The same as <see cref="GetComponentsInChildren{T}(bool)"/>, into a list kept by a caller that asks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectComponents(into, includeInactive);
+    }
+
     internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)

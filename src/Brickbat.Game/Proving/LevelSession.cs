@@ -19,6 +19,9 @@ public sealed class LevelSession
 
     private readonly ProvingHost host;
 
+    // Filled afresh each time the stage's rest is asked, which is every frame of a trial's settling.
+    private readonly List<RigidBody> stageBodies = [];
+
     private LevelSession(ProvingHost host, Level level, ThrowPlayer player)
     {
         this.host = host;
@@ -93,7 +96,25 @@ public sealed class LevelSession
     public bool Cleared(int stage) => EnemiesLeft(stage) == 0;
 
     /// <summary>A bandit of the stage has died but not yet been counted (acid and electricity take a while).</summary>
-    public bool DeathUnderWay(int stage) => EnemiesLeft(stage) > 0 && StageEnemies(stage).Any(static e => e.dead);
+    public bool DeathUnderWay(int stage)
+    {
+        if (EnemiesLeft(stage) == 0)
+        {
+            return false;
+        }
+
+        // By index: asked every settle frame, and Any's enumerator over the list would be boxed.
+        var enemies = StageEnemies(stage);
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].dead)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public bool Lost => Level.levelEnd && !Level.win;
 
@@ -107,7 +128,8 @@ public sealed class LevelSession
     /// <summary>Whether every dynamic body of the stage is at rest or asleep.</summary>
     public bool StageAtRest(int stage)
     {
-        foreach (var body in StageRoot(stage).GetComponentsInChildren<RigidBody>())
+        StageRoot(stage).GetComponentsInChildren(stageBodies);
+        foreach (var body in stageBodies)
         {
             if (body.bodyType == BodyType.Dynamic && !body.IsSleeping
                 && (body.Velocity.Length() >= RestSpeed || MathF.Abs(body.AngularVelocity) >= RestSpeed))

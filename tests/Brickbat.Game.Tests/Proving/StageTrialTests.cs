@@ -58,5 +58,28 @@ public sealed class StageTrialTests(ProvingFixture fixture) : IClassFixture<Prov
         Assert.InRange(outcome.Frames - spentAt, judgedAfter, judgedAfter + 3);
     }
 
+    /// <summary>A trial asks these every frame its stage settles: across many thousand trials a list a frame is real garbage.</summary>
+    [Fact]
+    public void TheSettleChecksOfATrialAllocateNothing()
+    {
+        var session = LevelSession.Open(fixture.Host, "Level3", []);
+        Assert.True(session.RunUntilStagePlayable(1, limitFrames: 60 * 30));
+        for (var frame = 0; frame < 60 * 10 && !session.StageAtRest(1); frame++)
+        {
+            session.Step(); // at rest, so each check walks every body of the stage
+        }
+
+        var answers = (false, true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            answers = (session.StageAtRest(1), session.DeathUnderWay(1));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((true, false), answers);
+    }
+
     public void Dispose() => running.Dispose();
 }
