@@ -4,7 +4,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation, phases) picks some of them;
+/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation, phases, menufocus) picks some of them;
 /// frameloop [SECONDS] loops the level frame for a profiler.
 /// </summary>
 public static class Program
@@ -22,6 +22,7 @@ public static class Program
         ("startup", StartupBench.Run),
         ("allocation", LevelAllocationBench.Run),
         ("phases", TrialPhasesBench.Run),
+        ("menufocus", MenuFocusBench.Run),
     ];
 
     public static int Main(string[] args)

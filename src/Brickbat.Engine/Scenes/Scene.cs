@@ -21,6 +21,14 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Goes up whenever an object joins or leaves this scene or one of its objects, turns on or off, or gains a
+    /// component: what a walk of the scene gathered at one value still stands while the value does.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    internal void Changed() => Version++;
+
     /// <summary>Roots this scene holds before its list grows.</summary>
     internal int RootCapacity => roots.Capacity;
 
@@ -32,6 +40,7 @@ public sealed class Scene
         if (!roots.Contains(root))
         {
             roots.Add(root);
+            Changed();
         }
     }
 
@@ -39,9 +48,16 @@ public sealed class Scene
     {
         roots.Add(root);
         root.AssignScene(this);
+        Changed();
     }
 
-    internal void DetachRoot(SceneObject root) => roots.Remove(root);
+    internal void DetachRoot(SceneObject root)
+    {
+        if (roots.Remove(root))
+        {
+            Changed();
+        }
+    }
 
     /// <summary>An object by path from the roots ("Stage1/Hero").</summary>
     public SceneObject? Find(string path)

@@ -183,7 +183,12 @@ public sealed class SceneObject
         var worldScale = Scale;
         Detach();
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            newParent.Scene?.Changed();
+        }
+
         rootOf?.AttachRoot(this);
         if (keepWorldPosition)
         {
@@ -199,6 +204,7 @@ public sealed class SceneObject
         if (parent is not null)
         {
             parent.children.Remove(this);
+            parent.Scene?.Changed();
             parent = null;
         }
         else
@@ -236,12 +242,19 @@ public sealed class SceneObject
     internal bool ComputeActiveInHierarchy() =>
         activeSelf && !IsDestroyed && Scene is not null && (parent is null || parent.ActiveInHierarchy);
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        if (ActiveInHierarchy != value)
+        {
+            ActiveInHierarchy = value;
+            Scene?.Changed();
+        }
+    }
 
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        ActiveInHierarchy = false;
+        SetActiveInHierarchy(false);
     }
 
     /// <summary>Removes this object and its children at the end of the frame.</summary>
@@ -303,6 +316,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        Scene?.Changed();
         if (ActiveInHierarchy && Runtime.CurrentOrNull is { } runtime)
         {
             component.RunActivation(runtime);

@@ -19,7 +19,9 @@ internal sealed class UiEventSystem
 
     private readonly Runtime runtime;
     private readonly DrawList drawList = new();
-    private long collectedFrame = -1;
+    private Scene? collectedScene;
+    private int collectedVersion;
+    private int collectedKeptVersion;
     private readonly FocusNavigation focus;
     private Selectable? pressed;
     private bool pressTaken;
@@ -56,7 +58,7 @@ internal sealed class UiEventSystem
         return focus.Process(input, leftToGame);
     }
 
-    /// <summary>This frame's screen canvases and their widgets, back to front.</summary>
+    /// <summary>The screen canvases and their widgets as the scenes now hold them, back to front.</summary>
     internal DrawList Items
     {
         get
@@ -133,14 +135,17 @@ internal sealed class UiEventSystem
     internal Selectable? HitControl(Vector2 position) =>
         HitTest(position) is { } widget ? widget.SceneObject.GetComponentInParent<Selectable>() : null;
 
+    // Walked again only when the scenes have changed: a menu with a focus asks every frame, and stands still for most.
     private void Collect()
     {
-        // A press and its release in one frame share one walk.
-        var frame = runtime.Clock.FrameCount;
-        if (collectedFrame != frame)
+        var scenes = runtime.Scenes;
+        var active = scenes.ActiveScene;
+        if (collectedScene != active || collectedVersion != active.Version || collectedKeptVersion != scenes.KeptScene.Version)
         {
-            collectedFrame = frame;
-            drawList.Collect(runtime.Scenes);
+            collectedScene = active;
+            collectedVersion = active.Version;
+            collectedKeptVersion = scenes.KeptScene.Version;
+            drawList.Collect(scenes);
         }
     }
 }

@@ -150,6 +150,69 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Quit"] = 1 }, clicks);
     }
 
+    public static TheoryData<string, string> ChangesAfterTheFocusShows => new()
+    {
+        { "a button added right of Settings", "Settings Help" },
+        { "a dialog laid over Settings", "Help Help" },
+        { "a panel given to a box already over Settings", "Help Help" },
+        { "the dialog over Settings hidden", "Settings Help" },
+        { "the dialog over Settings removed", "Settings Help" },
+        { "a hidden group's button moved into the menu", "Settings Help" },
+    };
+
+    /// <summary>The menu changes while the focus is up: Right twice from Play finds the controls as the menu now stands.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAfterTheFocusShows))]
+    public void AMenuChangedUnderTheFocusIsWalkedAsItNowStands(string change, string focusedOnTheWay)
+    {
+        var helpAt = SettingsAt + new Vector2(450f, 0f);
+        var holder = SceneObject.Create("Hidden group");
+        holder.SetActive(false);
+        var help = AddButton("Help", helpAt, change == "a hidden group's button moved into the menu" ? holder : canvas);
+        var dialog = UiTestCanvas.Place(canvas, "Dialog", SettingsAt, new Vector2(400f, 200f)); // over Settings, not Help
+        var covering = change is "the dialog over Settings hidden" or "the dialog over Settings removed";
+        if (covering)
+        {
+            dialog.AddComponent<Panel>();
+        }
+
+        Tap(Key.Down);
+        Assert.Equal("Play", Focused());
+        switch (change)
+        {
+            case "a button added right of Settings":
+                help.SceneObject.Destroy();
+                game.Step();
+                AddButton("Help", helpAt, canvas);
+                break;
+            case "a dialog laid over Settings":
+                UiTestCanvas.Place(canvas, "Dialog 2", SettingsAt, new Vector2(400f, 200f)).AddComponent<Panel>();
+                break;
+            case "a panel given to a box already over Settings":
+                dialog.AddComponent<Panel>();
+                break;
+            case "the dialog over Settings hidden":
+                dialog.SetActive(false);
+                break;
+            case "the dialog over Settings removed":
+                dialog.Destroy();
+                break;
+            case "a hidden group's button moved into the menu":
+                help.SceneObject.SetParent(canvas);
+                break;
+        }
+
+        game.Step();
+        var seen = new List<string?>();
+        for (var i = 0; i < 2; i++)
+        {
+            Tap(Key.Right);
+            seen.Add(Focused());
+        }
+
+        Assert.Equal(focusedOnTheWay, string.Join(' ', seen));
+    }
+
     [Fact]
     public void LeftAndRightMoveAFocusedSliderInsteadOfTheFocus()
     {
@@ -165,9 +228,11 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(0.6f, volume.Value, 4);
     }
 
-    private Button AddButton(string name, Vector2 at)
+    private Button AddButton(string name, Vector2 at) => AddButton(name, at, canvas);
+
+    private Button AddButton(string name, Vector2 at, SceneObject under)
     {
-        var placed = UiTestCanvas.Place(canvas, name, at, new Vector2(300f, 120f));
+        var placed = UiTestCanvas.Place(under, name, at, new Vector2(300f, 120f));
         placed.AddComponent<Panel>();
         var button = placed.AddComponent<Button>();
         button.onClick.AddListener(() => clicks[name] = clicks.GetValueOrDefault(name) + 1);
