@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Rendering;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.World;
@@ -32,13 +31,13 @@ public sealed class BurningBlock : Component
     public SpriteRenderer? arc;
 
     private Block? burnt;
-    private float burning;
+    private PooledLife life;
 
     /// <summary>Shows <paramref name="block"/>, just broken without its break shown, burning in an arc from <paramref name="struckFrom"/>.</summary>
     public void Burn(Block block, Vector2 struckFrom)
     {
         burnt = block;
-        burning = 0f;
+        life.Start(burnSeconds);
         var source = block.SceneObject;
         if (picture is not null)
         {
@@ -68,16 +67,14 @@ public sealed class BurningBlock : Component
             return;
         }
 
-        burning += Time.DeltaTime;
-        if (burning < burnSeconds)
+        if (!life.Advance(SceneObject))
         {
-            Show((int)(burning / flashSeconds));
+            Show((int)(life.Age / flashSeconds));
             return;
         }
 
         burnt.ShowBreak(SceneObject.Position);
         burnt = null;
-        TemplatePool.Release(SceneObject);
     }
 
     /// <summary>Even flashes are lit, odd ones scorched; the arc forks the other way at each lit one.</summary>
@@ -86,7 +83,7 @@ public sealed class BurningBlock : Component
         var lit = flash % 2 == 0;
         if (picture is not null)
         {
-            picture.color = lit ? glow : Color.Lerp(Color.White, scorch, burning / burnSeconds);
+            picture.color = lit ? glow : Color.Lerp(Color.White, scorch, life.Age / burnSeconds);
         }
 
         if (halo is not null)

@@ -1,6 +1,5 @@
 using Brickbat.Engine.Animation;
 using Brickbat.Engine.Audio;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 using Brickbat.Game.Core;
 
@@ -16,7 +15,7 @@ public sealed class BlockDestructionEffect : Component
 
     private SkeletonAnimation? skeleton;
     private AudioSource? audioSource;
-    private float left;
+    private PooledLife life;
 
     /// <summary>Plays the animation from its start; the effect lasts its duration.</summary>
     public void PlayAnimation()
@@ -26,7 +25,7 @@ public sealed class BlockDestructionEffect : Component
             skeleton.SetAnimation(animation, loop: false).TimeScale = timeScale;
         }
 
-        left = animation?.Duration ?? 0f;
+        life.Start(animation?.Duration ?? 0f);
     }
 
     protected override void OnActivate()
@@ -41,12 +40,5 @@ public sealed class BlockDestructionEffect : Component
         }
     }
 
-    protected override void OnFrame()
-    {
-        left -= Time.DeltaTime;
-        if (left <= 0f)
-        {
-            TemplatePool.Release(SceneObject);
-        }
-    }
+    protected override void OnFrame() => life.Advance(SceneObject);
 }

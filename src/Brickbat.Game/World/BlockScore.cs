@@ -14,7 +14,7 @@ public sealed class BlockScore : Component
     public float y;
 
     private List<TextLabel> labels = [];
-    private float age;
+    private PooledLife life;
 
     /// <summary>Takes a score number of a template's pool to a place and writes the points on its labels (a shadow has one too).</summary>
     public static void Show(Template? template, Vector2 position, int points)
@@ -36,16 +36,14 @@ public sealed class BlockScore : Component
     // Each reuse rises afresh from where it was taken.
     protected override void OnActivate()
     {
-        age = 0f;
+        life.Start(LifeSeconds);
         y = 1f;
     }
 
     protected override void OnFrame()
     {
-        age += Time.DeltaTime;
-        if (age >= LifeSeconds)
+        if (life.Advance(SceneObject))
         {
-            TemplatePool.Release(SceneObject);
             return;
         }
 

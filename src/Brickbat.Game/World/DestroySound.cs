@@ -1,5 +1,4 @@
 using Brickbat.Engine.Audio;
-using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Scenes;
 
 namespace Brickbat.Game.World;
@@ -9,7 +8,7 @@ public sealed class DestroySound : Component
 {
     public AudioSource? sound;
 
-    private float left;
+    private PooledLife life;
 
     public void PlaySound(AudioClip? clip)
     {
@@ -19,21 +18,14 @@ public sealed class DestroySound : Component
             sound.Play();
         }
 
-        left = clip?.Length ?? 0f;
+        life.Start(clip?.Length ?? 0f);
     }
 
     protected override void OnActivate()
     {
         sound = GetComponent<AudioSource>();
-        left = 0f;
+        life.Start(0f);
     }
 
-    protected override void OnFrame()
-    {
-        left -= Time.DeltaTime;
-        if (left <= 0f)
-        {
-            TemplatePool.Release(SceneObject);
-        }
-    }
+    protected override void OnFrame() => life.Advance(SceneObject);
 }

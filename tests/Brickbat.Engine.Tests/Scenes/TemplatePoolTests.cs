@@ -77,6 +77,35 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.All(taken, copy => Assert.True(copy.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData(0f, 1)] // no life at all: back at the first frame
+    [InlineData(0.04f, 3)]
+    [InlineData(0.99f, 60)]
+    public void AOneShotCopyGoesBackToItsPoolAtTheFrameItsLifeRunsOutEachTimeItIsTaken(float seconds, int frames)
+    {
+        var fleeting = new SceneObject("Fleeting");
+        fleeting.AddComponent<Fleeting>().seconds = seconds;
+        var template = new Template("Fleeting", fleeting);
+
+        var lived = new List<int>();
+        for (var use = 0; use < 2; use++)
+        {
+            var copy = TemplatePool.Take(template, Vector2.Zero);
+            var frame = 0;
+            while (copy.ActiveSelf && frame < 200)
+            {
+                game.Step();
+                frame++;
+            }
+
+            lived.Add(frame);
+            Assert.Equal(1, Pool.IdleCount(template));
+            Assert.InRange(copy.GetComponent<Fleeting>()!.Age, seconds, seconds + (1f / 60f));
+        }
+
+        Assert.Equal([frames, frames], lived);
+    }
+
     [Fact]
     public void ReleasingAnObjectNotTakenFromAPoolRemovesIt()
     {
