@@ -322,11 +322,12 @@ public sealed class LevelEditor : Component, IBackHandler
         }
     }
 
+    // Every turn goes clockwise on the screen, the way "Turn" reads; a level's degrees count the other way.
     private void RotateBy(double step)
     {
         if (Session.Selected is { } index)
         {
-            Document.Rotate(Session.Stage, index, step);
+            Document.Rotate(Session.Stage, index, -step);
         }
     }
 

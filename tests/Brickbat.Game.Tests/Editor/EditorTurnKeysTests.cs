@@ -4,15 +4,18 @@ using Brickbat.Game.Tests.Support;
 
 namespace Brickbat.Game.Tests.Editor;
 
-/// <summary>The editor's turning keys as its hint line gives them: "R turn (Shift+R 15°)", the Turn button a right angle.</summary>
+/// <summary>
+/// The editor's turning keys as its hint line gives them, "R turn (Shift+R 15°)", and the Turn button a right angle:
+/// all clockwise on the screen. A level's degrees count counter-clockwise, so a quarter turn clockwise reads 270.
+/// </summary>
 public sealed class EditorTurnKeysTests
 {
     public static TheoryData<string, bool, double> Turns => new()
     {
-        { "R", false, 90 },
-        { "R", true, 15 },
-        { "Turn button", false, 90 },
-        { "Turn button", true, 90 }, // Shift held by chance while clicking does not reverse the button
+        { "R", false, 270 },
+        { "R", true, 345 },
+        { "Turn button", false, 270 },
+        { "Turn button", true, 270 }, // Shift held by chance while clicking does not reverse the button
     };
 
     [Theory]
