@@ -33,8 +33,8 @@ public sealed class DeviceHint : Component
         {
             Only = IsSetOffByThrows,
         },
-        new("hostage", "A hit kills a hostage, but only the bandits count to clear", typeof(Hostage)),
         new("detonator", "Throws bounce off steel drums; their detonator sets them off", typeof(Detonator)),
+        new("hostage", "A hit kills a hostage, but only the bandits count to clear", typeof(Hostage)),
         new("pit", "Blocks that fall into the pit break and score", typeof(KillZone)),
         new("rope", "Hit a rope to cut it and drop what hangs from it", typeof(Joint), typeof(RopeSpan)),
         new("acid", "Acid dissolves whatever falls in", typeof(Acid)),

@@ -119,8 +119,8 @@ public sealed class DeviceHintTests : IDisposable
     [InlineData("barrel kegBandit", "bombBandit fuelBarrel", null)]
     [InlineData("drum", "", null)]
     [InlineData("drum detonator", "", "detonator")]
-    [InlineData("drum detonator hostage", "", "hostage")]
-    [InlineData("drum detonator hostage", "hostage", "detonator")]
+    [InlineData("drum detonator hostage", "", "detonator")]
+    [InlineData("drum detonator hostage", "detonator", "hostage")]
     [InlineData("barrel hostage", "fuelBarrel", "hostage")]
     public void AStageShowsTheFirstUnreadLineOfWhatItHolds(string pieces, string read, string? shown)
     {
