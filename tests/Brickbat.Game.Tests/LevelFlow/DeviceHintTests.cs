@@ -140,6 +140,26 @@ public sealed class DeviceHintTests : IDisposable
         Assert.Equal(shown, DeviceHint.UnreadLineFor(stage)?.Key);
     }
 
+    /// <summary>The line is picked as each stage comes into view, in play: walking a shipped stage makes no garbage.</summary>
+    [Fact]
+    public void PickingAStagesLineAllocatesNothing()
+    {
+        Assert.True(Host.Runtime.Scenes.LoadNow("Level3"));
+        var stages = Level.Instance.stages;
+        foreach (var stage in stages)
+        {
+            _ = DeviceHint.UnreadLineFor(stage);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var stage in stages)
+        {
+            _ = DeviceHint.UnreadLineFor(stage);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static SceneObject Piece(string name)
     {
         var piece = new SceneObject(name);
