@@ -3,6 +3,8 @@ using Brickbat.Engine.Scenes;
 using Brickbat.Engine.Storage;
 using Brickbat.Engine.Ui;
 using Brickbat.Game.Devices;
+using Brickbat.Game.Projectiles;
+using Brickbat.Game.World;
 
 namespace Brickbat.Game.LevelFlow;
 
@@ -26,6 +28,13 @@ public sealed class DeviceHint : Component
     /// <summary>In the order the levels bring the devices in; a stage shows the first line it has not shown yet.</summary>
     public static readonly DeviceHintLine[] Lines =
     [
+        new("bombBandit", "Hit the keg bandit and his blast hurts everything near him", typeof(ExplosiveEnemy)),
+        new("fuelBarrel", "Hit the fuel barrel and its blast hurts everything near it", typeof(ExplosiveObject))
+        {
+            Only = IsSetOffByThrows,
+        },
+        new("detonator", "Throws bounce off steel drums; their detonator sets them off", typeof(Detonator)),
+        new("hostage", "A hit kills a hostage, but only the bandits count to clear", typeof(Hostage)),
         new("pit", "Blocks that fall into the pit break and score", typeof(KillZone)),
         new("rope", "Hit a rope to cut it and drop what hangs from it", typeof(Joint), typeof(RopeSpan)),
         new("acid", "Acid dissolves whatever falls in", typeof(Acid)),
@@ -66,17 +75,49 @@ public sealed class DeviceHint : Component
 
     public State Phase { get; private set; }
 
-    /// <summary>The first line that <paramref name="stage"/> holds a device for and the player has not read yet.</summary>
+    /// <summary>
+    /// The first line that <paramref name="stage"/> holds a device for and the player has not read yet. It walks the
+    /// stage by index, so a stage coming into view costs no garbage.
+    /// </summary>
     public static DeviceHintLine? UnreadLineFor(SceneObject stage)
     {
-        var held = new HashSet<Type>();
-        foreach (var component in stage.GetComponentsInChildren<Component>(includeInactive: true))
+        foreach (var candidate in Lines)
         {
-            held.Add(component.GetType());
+            if (!Preferences.HasKey(candidate.PreferenceKey) && Holds(stage, candidate))
+            {
+                return candidate;
+            }
         }
 
-        return Array.Find(Lines, candidate => held.Contains(candidate.Device) && !Preferences.HasKey(candidate.PreferenceKey));
+        return null;
     }
+
+    private static bool Holds(SceneObject node, DeviceHintLine line)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed && line.Matches(components[i]))
+            {
+                return true;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Holds(children[i], line))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A fuel barrel: its blast is set off by a throw, and it is no keg bandit's (his own line speaks for that).</summary>
+    private static bool IsSetOffByThrows(Component blast) =>
+        blast is ExplosiveObject { exploseByCollision: false } && blast.GetComponent<ExplosiveEnemy>() is null;
 
     protected override void OnCreate()
     {

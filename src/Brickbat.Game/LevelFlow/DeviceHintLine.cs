@@ -1,3 +1,5 @@
+using Brickbat.Engine.Scenes;
+
 namespace Brickbat.Game.LevelFlow;
 
 /// <summary>
@@ -7,5 +9,11 @@ namespace Brickbat.Game.LevelFlow;
 public sealed record DeviceHintLine(string Key, string Text, Type Device, params Type[] Parts)
 {
     /// <summary>The preference that remembers the player has read this line.</summary>
-    public string PreferenceKey => DeviceHint.KeyPrefix + Key;
+    public string PreferenceKey { get; } = DeviceHint.KeyPrefix + Key;
+
+    /// <summary>Set: only a <see cref="Device"/> it accepts counts, where one component serves several kinds of thing.</summary>
+    public Func<Component, bool>? Only { get; init; }
+
+    /// <summary>Whether <paramref name="component"/> is this line's device.</summary>
+    public bool Matches(Component component) => component.GetType() == Device && (Only is null || Only(component));
 }

@@ -5,8 +5,10 @@ using Brickbat.Engine.Ui;
 using Brickbat.Game.Devices;
 using Brickbat.Game.LevelFlow;
 using Brickbat.Game.Persistence;
+using Brickbat.Game.Projectiles;
 using Brickbat.Game.Proving;
 using Brickbat.Game.Tests.Support;
+using Brickbat.Game.World;
 
 namespace Brickbat.Game.Tests.LevelFlow;
 
@@ -14,6 +16,9 @@ namespace Brickbat.Game.Tests.LevelFlow;
 public sealed class DeviceHintTests : IDisposable
 {
     private const string AcidLine = "Acid dissolves whatever falls in";
+
+    /// <summary>Things a player meets that live outside the devices' namespace but need telling about all the same.</summary>
+    private static readonly Type[] TaughtOutsideDevices = [typeof(ExplosiveEnemy), typeof(ExplosiveObject), typeof(Hostage), typeof(Detonator)];
     private readonly ShippedContentHost content = new(rethrowHookErrors: true);
 
     private HeadlessHost Host => content.Host;
@@ -101,6 +106,85 @@ public sealed class DeviceHintTests : IDisposable
         Assert.True(Hint.label.color.A > 0f);
     }
 
+    /// <summary>
+    /// A stage of the named pieces, with the lines already read, and the line it should show. The fuel barrel, the
+    /// keg bandit and the steel drums all carry the same blast, so each must pass for its own line only.
+    /// </summary>
+    [Theory]
+    [InlineData("barrel", "", "fuelBarrel")]
+    [InlineData("kegBandit", "", "bombBandit")]
+    [InlineData("kegBandit", "bombBandit", null)]
+    [InlineData("barrel kegBandit", "", "bombBandit")]
+    [InlineData("barrel kegBandit", "bombBandit", "fuelBarrel")]
+    [InlineData("barrel kegBandit", "bombBandit fuelBarrel", null)]
+    [InlineData("drum", "", null)]
+    [InlineData("drum detonator", "", "detonator")]
+    [InlineData("drum detonator hostage", "", "detonator")]
+    [InlineData("drum detonator hostage", "detonator", "hostage")]
+    [InlineData("barrel hostage", "fuelBarrel", "hostage")]
+    public void AStageShowsTheFirstUnreadLineOfWhatItHolds(string pieces, string read, string? shown)
+    {
+        var stage = new SceneObject("Stage");
+        var enemies = new SceneObject("Enemies");
+        enemies.SetParent(stage);
+        foreach (var piece in pieces.Split(' '))
+        {
+            Piece(piece).SetParent(piece is "kegBandit" or "hostage" ? enemies : stage);
+        }
+
+        foreach (var key in read.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Brickbat.Engine.Storage.Preferences.SetInt(DeviceHint.KeyPrefix + key, 1);
+        }
+
+        Assert.Equal(shown, DeviceHint.UnreadLineFor(stage)?.Key);
+    }
+
+    /// <summary>The line is picked as each stage comes into view, in play: walking a shipped stage makes no garbage.</summary>
+    [Fact]
+    public void PickingAStagesLineAllocatesNothing()
+    {
+        Assert.True(Host.Runtime.Scenes.LoadNow("Level3"));
+        var stages = Level.Instance.stages;
+        foreach (var stage in stages)
+        {
+            _ = DeviceHint.UnreadLineFor(stage);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var stage in stages)
+        {
+            _ = DeviceHint.UnreadLineFor(stage);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static SceneObject Piece(string name)
+    {
+        var piece = new SceneObject(name);
+        switch (name)
+        {
+            case "barrel":
+                piece.AddComponent<ExplosiveObject>();
+                break;
+            case "drum":
+                piece.AddComponent<ExplosiveObject>().exploseByCollision = true;
+                break;
+            case "kegBandit":
+                piece.AddComponent<ExplosiveEnemy>().explosion = piece.AddComponent<ExplosiveObject>();
+                break;
+            case "detonator":
+                piece.AddComponent<Detonator>();
+                break;
+            case "hostage":
+                piece.AddComponent<Hostage>();
+                break;
+        }
+
+        return piece;
+    }
+
     [Fact]
     public void EveryDeviceOnAShippedStageHasALine()
     {
@@ -112,7 +196,7 @@ public sealed class DeviceHintTests : IDisposable
             foreach (var stage in Level.Instance.stages)
             {
                 unspoken.AddRange(stage.GetComponentsInChildren<Component>(includeInactive: true)
-                    .Where(c => c.GetType().Namespace == typeof(Acid).Namespace && !spoken.Contains(c.GetType()))
+                    .Where(c => (c.GetType().Namespace == typeof(Acid).Namespace || TaughtOutsideDevices.Contains(c.GetType())) && !spoken.Contains(c.GetType()))
                     .Select(c => $"Level{number}/{stage.Name}: {c.GetType().Name}"));
             }
         }

@@ -48,7 +48,7 @@ public sealed class LevelCodeTests
         { "a component no level sets", "\"LevelManager\":", "\"AdsManager\": {}, \"LevelManager\":" },
         { "a sprite of the frame's own", "\"level/Ground\"", "\"ui/Logo\"" },
         { "a name that is a path", "\"name\": \"LobbyFront\"", "\"name\": \"../LobbyFront\"" },
-        { "a reference outside the level frame", "\"LevelFrame/Stage1/Enemies/Doorman\"", "\"/etc/passwd\"" },
+        { "a reference outside the level frame", "\"LevelFrame/Stage1/Enemies/Quartermaster\"", "\"/etc/passwd\"" },
         { "a second level frame", "{ \"template\": \"BackdropOffice\"", "{ \"template\": \"LevelFrame\" }, { \"template\": \"BackdropOffice\"" },
         { "a camera that takes the playfield away", "[1.8, 3.4]", "[400, 3.4]" },
         { "a music clip that is not a level's", "\"clip\": \"Level3\"", "\"clip\": \"../../x\"" },

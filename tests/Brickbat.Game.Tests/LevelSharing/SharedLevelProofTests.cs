@@ -12,7 +12,7 @@ public sealed class SharedLevelProofTests
     {
         { "no stock to throw", "\"flowerpots\": 1, \"basketballBalls\": 1, \"bowlingBalls\": 1, \"dynamite\": 1",
           "\"flowerpots\": 0, \"basketballBalls\": 0, \"bowlingBalls\": 0, \"dynamite\": 0", "no throws within the stock" },
-        { "a bandit list naming nobody", "\"LevelFrame/Stage1/Enemies/Doorman\"", "\"LevelFrame/Stage1/Enemies/Nobody\"", "leads nowhere" },
+        { "a bandit list naming nobody", "\"LevelFrame/Stage1/Enemies/Quartermaster\"", "\"LevelFrame/Stage1/Enemies/Nobody\"", "leads nowhere" },
     };
 
     [Theory]
