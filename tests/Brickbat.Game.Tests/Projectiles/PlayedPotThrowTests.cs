@@ -16,7 +16,7 @@ public sealed class PlayedPotThrowTests(ProvingFixture fixture) : IClassFixture<
     {
         // level, stage, pull, release step, hand, the bandit hit
         { "Level11", 2, new Vector2(180f, 202.5f), 422, new Vector2(-7.7542157f, 2.2329462f), "Lookout" }, // 6 m/s, on the head
-        { "Level11", 1, new Vector2(195f, 225f), 433, new Vector2(-7.752619f, 2.2336574f), "Vault" }, // out of the portal at 7 m/s
+        { "Level11", 1, new Vector2(550f, 188.88889f), 55, new Vector2(-7.759422f, 2.2305737f), "Vault" }, // out of the vault's portal at 7 m/s (a pull the search found)
         { "Level11", 2, new Vector2(180f, 195f), 394, new Vector2(-7.749659f, 2.2349546f), "Lookout" }, // 6 m/s, at the neck
     };
 
