@@ -7,6 +7,7 @@ internal static class PlacementCatalog
     private const double MaxSpawnSpeed = 20;
     private const int MaxWiredExplosives = 12;
     private const double MaxDamageMultiplier = 4;
+    private const double MaxFanPower = 10;
 
     private static readonly string[] Materials = ["Concrete", "Glass", "Metal", "Wood"];
     private static readonly string[] Shapes = ["Beam", "PlankLong", "PlankShort", "Round", "Square", "Triangle"];
@@ -15,7 +16,7 @@ internal static class PlacementCatalog
     [
         "world/Bandit", "world/FatBandit", "world/Hostage",
         "projectiles/ExplosiveBarrel", "projectiles/ArmouredBarrel",
-        "devices/AcidBox", "devices/AcidPool", "devices/ElectricLine", "devices/Fan", "devices/HangingCrate",
+        "devices/AcidBox", "devices/AcidPool", "devices/ElectricLine", "devices/HangingCrate",
         "devices/PowerField", "devices/PressBed",
         "shop/Pit",
     ];
@@ -35,7 +36,8 @@ internal static class PlacementCatalog
         {
             foreach (var shape in Shapes)
             {
-                kinds[$"blocks/{material}{shape}"] = PlacementKind.Piece();
+                // A block may be fixed in place (a shed's frame): a blast still breaks it but cannot throw it about.
+                kinds[$"blocks/{material}{shape}"] = PlacementKind.Piece(Sets("RigidBody", ("bodyType", FieldRule.OneOf("Static"))));
             }
         }
 
@@ -46,6 +48,8 @@ internal static class PlacementCatalog
 
         kinds["devices/KillZone"] = PlacementKind.Terrain();
         kinds["shop/GroundSlab"] = PlacementKind.Terrain();
+        // Its stream is set in world axes, so a fan turned on its side is given a sideways power.
+        kinds["devices/Fan"] = PlacementKind.Piece(Sets("Fan", ("power", FieldRule.Pair(-MaxFanPower, MaxFanPower))));
         kinds["projectiles/Detonator"] = PlacementKind.Piece(Sets("Detonator", ("explosiveObjects", FieldRule.ObjectPaths(MaxWiredExplosives))));
         kinds["devices/Conveyor"] = PlacementKind.Piece(Sets("Convey", ("speed", FieldRule.Number(-MaxDeviceSpeed, MaxDeviceSpeed))));
         kinds["devices/ElectricButton"] = PlacementKind.Piece(Sets("ElectricButton", ("line", FieldRule.ObjectPath())));

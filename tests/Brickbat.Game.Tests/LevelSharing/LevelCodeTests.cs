@@ -55,6 +55,9 @@ public sealed class LevelCodeTests
         { "a duplicate member", "\"dynamite\": 1", "\"dynamite\": 1, \"dynamite\": 2" },
         { "a string where a number goes", "\"rotation\": 90", "\"rotation\": \"90\"" },
         { "a ground that moves", "\"bodyType\": \"Static\"", "\"bodyType\": \"Dynamic\"" },
+        { "a block set to a body type other than fixed", "\"name\": \"LobbyFront\",", "\"name\": \"LobbyFront\", \"set\": { \"RigidBody\": { \"bodyType\": \"Kinematic\" } }," },
+        { "a block given a field beyond its body type", "\"name\": \"LobbyFront\",", "\"name\": \"LobbyFront\", \"set\": { \"RigidBody\": { \"mass\": 0 } }," },
+        { "a fan stronger than any stream", "\"template\": \"blocks/WoodBeam\", \"name\": \"LobbyFront\",", "\"template\": \"devices/Fan\", \"set\": { \"Fan\": { \"power\": [0, 60] } }, \"name\": \"LobbyFront\"," },
     };
 
     [Theory]
