@@ -21,65 +21,88 @@ internal static partial class StartupBench
     private const string BaselineVariable = "BRICKBAT_STARTUP_BASELINE";
     private static readonly string Desktop = Path.Combine("src", "Brickbat.Desktop");
 
-    public static void Run()
+    public static void Run() => InScratch("start-up", scratch =>
     {
-        if (!BenchProcess.CanRunWindows("start-up"))
+        var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
+        var jitted = BenchProcess.Build(Desktop, "Brickbat", Path.Combine(scratch, "built"));
+        var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
+        var warm = Path.Combine(scratch, "warm");
+        _ = RunGame(game, warm); // fills the sound cache
+        var sides = new List<(string Label, Func<int, string> Start)>
         {
-            return;
+            ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
+            ("menu, warm folder", _ => RunGame(game, warm)),
+            ("menu, warm, no warm-up", _ => RunGame(game, warm, environment: WarmupOff)),
+            ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
+            ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
+            ("menu, warm, as built", _ => RunGame(jitted, warm)),
+            // The JIT knobs that would bring the replays' tier-up forward, for what they cost the start.
+            ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
+            ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
+        };
+        if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
+        {
+            var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
+            sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
+            sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
         }
 
-        var scratch = Directory.CreateTempSubdirectory("brickbat-startupbench-").FullName;
-        try
+        var starts = sides.Select(_ => new List<Start>()).ToArray();
+        for (var round = 0; round < Rounds; round++)
         {
-            var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
-            var jitted = BenchProcess.Build(Desktop, "Brickbat", Path.Combine(scratch, "built"));
-            var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
-            var warm = Path.Combine(scratch, "warm");
-            _ = RunGame(game, warm); // fills the sound cache
-            var sides = new List<(string Label, Func<int, string> Start)>
+            for (var side = 0; side < sides.Count; side++)
             {
-                ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
-                ("menu, warm folder", _ => RunGame(game, warm)),
-                ("menu, warm, no warm-up", _ => RunGame(game, warm, environment: WarmupOff)),
-                ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
-                ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
-                ("menu, warm, as built", _ => RunGame(jitted, warm)),
-                // The JIT knobs that would bring the replays' tier-up forward, for what they cost the start.
-                ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
-                ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
-            };
-            if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
-            {
-                var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
-                sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
-                sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
+                starts[side].Add(Start.Read(sides[side].Start(round)));
             }
-
-            var starts = sides.Select(_ => new List<Start>()).ToArray();
-            for (var round = 0; round < Rounds; round++)
-            {
-                for (var side = 0; side < sides.Count; side++)
-                {
-                    starts[side].Add(Start.Read(sides[side].Start(round)));
-                }
-            }
-
-            Report(sides.Select(side => side.Label).ToArray(), starts);
         }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
-    }
+
+        Report(sides.Select(side => side.Label).ToArray(), starts);
+    });
 
     /// <summary>
     /// The menu on a warm folder with the warm-up and without, each run long enough for the warm-up to end (a few
     /// seconds after the first frame): its peak, the memory left once it has, the gaps between frames meanwhile and
     /// the collectors' pauses. Fewer rounds: each run is five times as long.
     /// </summary>
-    public static void RunThroughWarmup()
+    public static void RunThroughWarmup() => InScratch("start-up through the warm-up", scratch =>
     {
-        if (!BenchProcess.CanRunWindows("start-up through the warm-up"))
+        var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
+        var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
+        var warm = Path.Combine(scratch, "warm");
+        _ = RunGame(game, warm);
+        (string Label, Func<string> Start)[] sides =
+        [
+            ("bare window", () => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
+            ("menu, warm folder", () => RunGame(game, warm, frames: WarmupFrames)),
+            ("menu, warm, no warm-up", () => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
+        ];
+        var starts = sides.Select(_ => new List<Start>()).ToArray();
+        for (var round = 0; round < WarmupRounds; round++)
+        {
+            for (var side = 0; side < sides.Length; side++)
+            {
+                starts[side].Add(Start.Read(sides[side].Start()));
+            }
+        }
+
+        Console.WriteLine($"start-up through the warm-up: {WarmupRounds} interleaved rounds of {WarmupFrames} frames, load {MachineLoad.Now()}; medians (max)");
+        Report([.. sides.Select(side => side.Label)], starts);
+        Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
+        for (var side = 1; side < sides.Length; side++)
+        {
+            var runs = starts[side];
+            Console.WriteLine($"  {sides[side].Label,-28}" +
+                Column(runs, starts[1], start => start.GapMedian, "0") +
+                Column(runs, starts[1], start => start.GapNinetyNinth, "0") +
+                Column(runs, starts[1], start => start.GapLongest, "0") +
+                string.Join(", ", runs.Select(start => start.Warmup ?? "-")));
+        }
+    });
+
+    /// <summary>Runs a bench of real windows in a scratch folder that goes with it; skipped without Xvfb.</summary>
+    private static void InScratch(string bench, Action<string> run)
+    {
+        if (!BenchProcess.CanRunWindows(bench))
         {
             return;
         }
@@ -87,37 +110,7 @@ internal static partial class StartupBench
         var scratch = Directory.CreateTempSubdirectory("brickbat-startupbench-").FullName;
         try
         {
-            var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
-            var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
-            var warm = Path.Combine(scratch, "warm");
-            _ = RunGame(game, warm);
-            (string Label, Func<string> Start)[] sides =
-            [
-                ("bare window", () => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
-                ("menu, warm folder", () => RunGame(game, warm, frames: WarmupFrames)),
-                ("menu, warm, no warm-up", () => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
-            ];
-            var starts = sides.Select(_ => new List<Start>()).ToArray();
-            for (var round = 0; round < WarmupRounds; round++)
-            {
-                for (var side = 0; side < sides.Length; side++)
-                {
-                    starts[side].Add(Start.Read(sides[side].Start()));
-                }
-            }
-
-            Console.WriteLine($"start-up through the warm-up: {WarmupRounds} interleaved rounds of {WarmupFrames} frames, load {MachineLoad.Now()}; medians (max)");
-            Report([.. sides.Select(side => side.Label)], starts);
-            Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
-            for (var side = 1; side < sides.Length; side++)
-            {
-                var runs = starts[side];
-                Console.WriteLine($"  {sides[side].Label,-28}" +
-                    Column(runs, starts[1], start => start.GapMedian, "0") +
-                    Column(runs, starts[1], start => start.GapNinetyNinth, "0") +
-                    Column(runs, starts[1], start => start.GapLongest, "0") +
-                    string.Join(", ", runs.Select(start => start.Warmup ?? "-")));
-            }
+            run(scratch);
         }
         finally
         {
