@@ -31,8 +31,9 @@ internal static partial class StartupBench
         var sides = new List<(string Label, Func<int, string> Start)>
         {
             ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
-            ("menu, warm folder", _ => RunGame(game, warm)),
+            // The side right after the bare window started slower in four runs, whichever it was (docs/RELIABILITY.md).
             ("menu, warm, no warm-up", _ => RunGame(game, warm, environment: WarmupOff)),
+            ("menu, warm folder", _ => RunGame(game, warm)),
             ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
             ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
             ("menu, warm, as built", _ => RunGame(jitted, warm)),
@@ -56,7 +57,7 @@ internal static partial class StartupBench
             }
         }
 
-        Report(sides.Select(side => side.Label).ToArray(), starts);
+        Report("start-up", Rounds, Frames, [.. sides.Select(side => side.Label)], starts);
     });
 
     /// <summary>
@@ -85,8 +86,7 @@ internal static partial class StartupBench
             }
         }
 
-        Console.WriteLine($"start-up through the warm-up: {WarmupRounds} interleaved rounds of {WarmupFrames} frames, load {MachineLoad.Now()}; medians (max)");
-        Report([.. sides.Select(side => side.Label)], starts);
+        Report("start-up through the warm-up", WarmupRounds, WarmupFrames, [.. sides.Select(side => side.Label)], starts);
         Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
         for (var side = 1; side < sides.Length; side++)
         {
@@ -121,9 +121,9 @@ internal static partial class StartupBench
     private static string RunGame(string game, string data, string? scene = null, (string Name, string Value)? environment = null, int frames = Frames) =>
         BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{frames}", "--data-dir", data], environment);
 
-    private static void Report(string[] labels, List<Start>[] starts)
+    private static void Report(string title, int rounds, int frames, string[] labels, List<Start>[] starts)
     {
-        Console.WriteLine($"start-up: Release under Xvfb, {Rounds} interleaved rounds, {Frames} frames a run; medians (max), ratio to the bare window");
+        Console.WriteLine($"{title}: Release under Xvfb, {rounds} interleaved rounds, {frames} frames a run, load {MachineLoad.Now()} at the end; medians (max), ratio to the bare window");
         Console.WriteLine($"  {"",-28}{"first frame s",-24}{"peak RSS MB",-24}{"RSS at exit MB",-24}full GCs");
         var baseline = starts[0];
         for (var side = 0; side < labels.Length; side++)

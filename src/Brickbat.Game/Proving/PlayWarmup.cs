@@ -7,9 +7,9 @@ namespace Brickbat.Game.Proving;
 /// <summary>
 /// A level's solution played headless, again and again, in a runtime of its own on a background thread, so that the
 /// methods a play calls only a few times reach the JIT's call count at start rather than over the player's first
-/// hundred plays: the resident set then stays flat from the first plays on. The runtime is this thread's alone
-/// (nothing of the live game's is read or written) and goes, with its temporary folder, when the plays end or are
-/// stopped.
+/// hundred plays: the resident set then stays flat from the first plays on. The runtime is this thread's alone (no
+/// state of the live game's is read or written; the two share only the type caches) and goes, with its temporary
+/// folder, when the plays end or are stopped.
 /// </summary>
 public sealed class PlayWarmup : IDisposable
 {
@@ -26,7 +26,7 @@ public sealed class PlayWarmup : IDisposable
 
     /// <summary>
     /// Plays between collections: every play held the warm-up's peak no lower and paused the game three times as
-    /// long in all; every fifth let the heap grow past the start-up's peak (bench: startup).
+    /// long in all; every fifth let the menu's peak rise 3 MB more (bench: warmstart).
     /// </summary>
     private const int PlaysPerCollection = 3;
 
