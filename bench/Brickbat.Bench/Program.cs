@@ -4,7 +4,7 @@ namespace Brickbat.Bench;
 
 /// <summary>
 /// Runs every benchmark in turn: dotnet run -c Release --project bench/Brickbat.Bench [-- NAME...], where NAME
-/// (physics, blast, proving, sound, window, preferences, prover, replays, startup, allocation, phases, menufocus) picks some of them;
+/// (physics, blast, proving, sound, window, preferences, prover, replays, warmup, startup, warmstart, allocation, phases, menufocus) picks some of them;
 /// frameloop [SECONDS] loops the level frame for a profiler.
 /// </summary>
 public static class Program
@@ -19,7 +19,9 @@ public static class Program
         ("preferences", PreferenceFrameBench.Run),
         ("prover", ProverBenchmark.Run),
         ("replays", ReplayMemoryBench.Run),
+        ("warmup", ReplayMemoryBench.RunWarmup),
         ("startup", StartupBench.Run),
+        ("warmstart", StartupBench.RunThroughWarmup),
         ("allocation", LevelAllocationBench.Run),
         ("phases", TrialPhasesBench.Run),
         ("menufocus", MenuFocusBench.Run),
@@ -35,7 +37,7 @@ public static class Program
 
         if (args is [ReplayMemoryBench.ChildOption, var mode])
         {
-            return ReplayMemoryBench.Child(runtimePerPlay: mode == "per-play");
+            return ReplayMemoryBench.Child(Enum.Parse<ReplayMode>(mode));
         }
 
         // Only when asked: it runs for as long as a profiler needs.

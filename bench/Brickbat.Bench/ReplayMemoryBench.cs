@@ -26,29 +26,39 @@ internal static class ReplayMemoryBench
     private const double AllowedGrowth = 0.05;
     private const int AtOnce = 4;
     private const int TimedPlays = 25;
+    private const int WarmupRounds = 3;
+    private const string AsShipped = "as shipped";
+    private const string AsShippedWarmed = "as shipped, warmed at start";
     private static readonly int[] Shown = [1, Baseline, 10, 25, 50, 75, Plays];
 
-    private static readonly (string Label, ReplayBuild Build, bool RuntimePerPlay, (string Name, string Value)[] Knobs)[] Setups =
+    private static readonly ReplaySetup[] Setups =
     [
-        ("default", ReplayBuild.Built, false, []),
-        ("a runtime per play", ReplayBuild.Built, true, []),
-        ("a runtime per play, tiers off", ReplayBuild.Built, true, [("DOTNET_TieredCompilation", "0")]),
-        ("tiers off", ReplayBuild.Built, false, [("DOTNET_TieredCompilation", "0")]),
-        ("PGO off", ReplayBuild.Built, false, [("DOTNET_TieredPGO", "0")]),
-        ("loops jitted optimised", ReplayBuild.Built, false, [("DOTNET_TC_QuickJitForLoops", "0")]),
-        ("quick JIT off", ReplayBuild.Built, false, [("DOTNET_TC_QuickJit", "0")]),
-        ("malloc arenas 2", ReplayBuild.Built, false, [("MALLOC_ARENA_MAX", "2")]),
-        ("GC gen0 4 MB", ReplayBuild.Built, false, [("DOTNET_GCgen0size", "400000")]),
-        ("ahead", ReplayBuild.Ahead, false, []),
-        ("ahead, tiers off", ReplayBuild.Ahead, false, [("DOTNET_TieredCompilation", "0")]),
-        ("as shipped", ReplayBuild.Shipped, false, []),
-        ("as shipped, call count 2", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountThreshold", "2")]),
-        ("as shipped, counting at once", ReplayBuild.Shipped, false, [("DOTNET_TC_CallCountingDelayMs", "0")]),
-        ("as shipped, quick JIT off", ReplayBuild.Shipped, false, [("DOTNET_TC_QuickJit", "0")]),
-        ("as shipped, tiers off", ReplayBuild.Shipped, false, [("DOTNET_TieredCompilation", "0")]),
+        new("default", ReplayBuild.Built, ReplayMode.OneRuntime, []),
+        new("a runtime per play", ReplayBuild.Built, ReplayMode.RuntimePerPlay, []),
+        new("a runtime per play, tiers off", ReplayBuild.Built, ReplayMode.RuntimePerPlay, [("DOTNET_TieredCompilation", "0")]),
+        new("tiers off", ReplayBuild.Built, ReplayMode.OneRuntime, [("DOTNET_TieredCompilation", "0")]),
+        new("PGO off", ReplayBuild.Built, ReplayMode.OneRuntime, [("DOTNET_TieredPGO", "0")]),
+        new("loops jitted optimised", ReplayBuild.Built, ReplayMode.OneRuntime, [("DOTNET_TC_QuickJitForLoops", "0")]),
+        new("quick JIT off", ReplayBuild.Built, ReplayMode.OneRuntime, [("DOTNET_TC_QuickJit", "0")]),
+        new("malloc arenas 2", ReplayBuild.Built, ReplayMode.OneRuntime, [("MALLOC_ARENA_MAX", "2")]),
+        new("GC gen0 4 MB", ReplayBuild.Built, ReplayMode.OneRuntime, [("DOTNET_GCgen0size", "400000")]),
+        new("ahead", ReplayBuild.Ahead, ReplayMode.OneRuntime, []),
+        new("ahead, tiers off", ReplayBuild.Ahead, ReplayMode.OneRuntime, [("DOTNET_TieredCompilation", "0")]),
+        new(AsShipped, ReplayBuild.Shipped, ReplayMode.OneRuntime, []),
+        new(AsShippedWarmed, ReplayBuild.Shipped, ReplayMode.Warmed, []),
+        new("as shipped, call count 2", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_CallCountThreshold", "2")]),
+        new("as shipped, counting at once", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_CallCountingDelayMs", "0")]),
+        new("as shipped, quick JIT off", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_QuickJit", "0")]),
+        new("as shipped, tiers off", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TieredCompilation", "0")]),
     ];
 
-    public static void Run()
+    public static void Run() => InPublishedCopies(programOf => RunAll(Setups, programOf, 1));
+
+    /// <summary>Only the game as shipped, without and with its warm-up, in interleaved rounds: the figure to watch.</summary>
+    public static void RunWarmup() => InPublishedCopies(programOf =>
+        RunAll([.. Setups.Where(setup => setup.Label is AsShipped or AsShippedWarmed)], programOf, WarmupRounds));
+
+    private static void InPublishedCopies(Action<Func<ReplayBuild, string>> run)
     {
         Console.WriteLine($"replay memory: {Level} won {Plays} times in one process, resident MB after each play (managed MB, methods jitted)");
         var scratch = Directory.CreateTempSubdirectory("brickbat-replaymemory-").FullName;
@@ -59,7 +69,7 @@ internal static class ReplayMemoryBench
             var bench = Path.Combine("bench", "Brickbat.Bench");
             var ahead = BenchProcess.Publish(bench, "Brickbat.Bench", Path.Combine(scratch, "ahead"), "-p:PublishReadyToRun=true");
             var shipped = BenchProcess.Publish(bench, "Brickbat.Bench", Path.Combine(scratch, "shipped"), "-p:AsShipped=true");
-            RunAll(build => build switch
+            run(build => build switch
             {
                 ReplayBuild.Ahead => ahead,
                 ReplayBuild.Shipped => shipped,
@@ -72,30 +82,40 @@ internal static class ReplayMemoryBench
         }
     }
 
-    private static void RunAll(Func<ReplayBuild, string> programOf)
+    /// <summary>Every setup of a round at once (at most a few together), round after round, so a drift in the machine's load weighs on all.</summary>
+    private static void RunAll(ReplaySetup[] setups, Func<ReplayBuild, string> programOf, int rounds)
     {
-        var runs = new Task<List<string>>[Setups.Length];
+        var growths = setups.Select(_ => new List<double>()).ToArray();
         using var slots = new SemaphoreSlim(AtOnce);
-        for (var index = 0; index < Setups.Length; index++)
+        for (var round = 1; round <= rounds; round++)
         {
-            var setup = Setups[index];
-            runs[index] = Task.Run(async () =>
+            var runs = setups.Select(setup => Task.Run(async () =>
             {
                 await slots.WaitAsync();
                 try
                 {
-                    return RunChild(programOf(setup.Build), setup.RuntimePerPlay, setup.Knobs);
+                    return RunChild(programOf(setup.Build), setup);
                 }
                 finally
                 {
                     slots.Release();
                 }
-            });
+            })).ToArray();
+            Console.WriteLine(rounds > 1 ? $" round {round} of {rounds}, load {MachineLoad.Now()}" : $" load {MachineLoad.Now()}");
+            for (var index = 0; index < setups.Length; index++)
+            {
+                growths[index].Add(Report(setups[index].Label, runs[index].Result));
+            }
         }
 
-        for (var index = 0; index < Setups.Length; index++)
+        if (rounds > 1)
         {
-            Report(Setups[index].Label, runs[index].Result);
+            for (var index = 0; index < setups.Length; index++)
+            {
+                var sorted = growths[index].Order().ToArray();
+                Console.WriteLine($"  {setups[index].Label,-30} play {Baseline} to {Plays} over {rounds} rounds: median {sorted[sorted.Length / 2] * 100:+0.0;-0.0} %, " +
+                    $"{sorted[0] * 100:+0.0;-0.0} to {sorted[^1] * 100:+0.0;-0.0} %");
+            }
         }
     }
 
@@ -104,12 +124,19 @@ internal static class ReplayMemoryBench
     /// resident set by kind of mapping at the fifth and the last play ("mappings PLAY MB..."), and the median time of
     /// the last plays ("timed MILLISECONDS").
     /// </summary>
-    public static int Child(bool runtimePerPlay)
+    public static int Child(ReplayMode mode)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var solution = SolutionFile.Read(content, Level);
+        var shared = mode == ReplayMode.RuntimePerPlay ? null : new ProvingHost(content);
+
+        // After the session's runtime, as the game starts it after its own.
+        if (mode == ReplayMode.Warmed)
+        {
+            WarmUp(content);
+        }
+
         var clock = Stopwatch.StartNew();
-        var shared = runtimePerPlay ? null : new ProvingHost(content);
         var lastPlays = new List<double>();
         for (var play = 1; play <= Plays; play++)
         {
@@ -152,10 +179,22 @@ internal static class ReplayMemoryBench
         return 0;
     }
 
-    private static void Report(string label, List<string> lines)
+    /// <summary>
+    /// The game's warm-up as the game starts it, waited for: a player's fifth play comes minutes after the start, and
+    /// the warm-up takes seconds. Prints "warmup PLAYS RESIDENT SUMMARY".
+    /// </summary>
+    private static void WarmUp(string content)
+    {
+        using var warmup = PlayWarmup.Start(content);
+        warmup.Wait(Timeout.InfiniteTimeSpan);
+        Console.WriteLine($"warmup {warmup.Played} {Settled().Resident:0.0} {warmup.Summary()}");
+    }
+
+    /// <summary>Prints a setup's rows and returns its growth from the fifth play to the last.</summary>
+    private static double Report(string label, List<string> lines)
     {
         var steady = lines.Single(line => line.StartsWith("timed ", StringComparison.Ordinal))["timed ".Length..];
-        var first = lines.First().Split(' ')[4];
+        var first = lines.First(line => char.IsAsciiDigit(line[0])).Split(' ')[4];
         var figures = lines.Where(line => char.IsAsciiDigit(line[0])).Select(line => line.Split(' '))
             .ToDictionary(f => int.Parse(f[0]), f => (Resident: double.Parse(f[1]), Managed: double.Parse(f[2]), Methods: f[3]));
         var growth = (figures[Plays].Resident / figures[Baseline].Resident) - 1;
@@ -164,6 +203,12 @@ internal static class ReplayMemoryBench
         Console.WriteLine($"  {label,-30} {row}");
         Console.WriteLine($"  {"",-30} play {Baseline} to {Plays}: {growth * 100:+0.0;-0.0} %  {verdict};  first play {first} ms (start-up and all), median of the last {TimedPlays} {steady} ms");
         Console.WriteLine($"  {"",-30} grew by kind, MB: {MappingGrowth(lines)}");
+        if (lines.FirstOrDefault(line => line.StartsWith("warmup ", StringComparison.Ordinal))?.Split(' ', 4) is { } warmup)
+        {
+            Console.WriteLine($"  {"",-30} before the first play: {warmup[2]} MB resident; {warmup[3]}");
+        }
+
+        return growth;
     }
 
     private static string MappingGrowth(List<string> lines)
@@ -173,7 +218,7 @@ internal static class ReplayMemoryBench
         return string.Join("  ", ResidentMappings.Kinds.Select((kind, index) => $"{kind} {mappings[Plays][index] - mappings[Baseline][index]:+0.00;-0.00}"));
     }
 
-    private static List<string> RunChild(string program, bool runtimePerPlay, (string Name, string Value)[] knobs)
+    private static List<string> RunChild(string program, ReplaySetup setup)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
         start.FileName = program;
@@ -183,8 +228,8 @@ internal static class ReplayMemoryBench
         }
 
         start.ArgumentList.Add(ChildOption);
-        start.ArgumentList.Add(runtimePerPlay ? "per-play" : "one");
-        foreach (var (name, value) in knobs)
+        start.ArgumentList.Add(setup.Mode.ToString());
+        foreach (var (name, value) in setup.Knobs)
         {
             start.Environment[name] = value;
         }

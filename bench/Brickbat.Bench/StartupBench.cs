@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brickbat.Game.Proving;
 
 namespace Brickbat.Bench;
 
@@ -14,12 +15,94 @@ internal static partial class StartupBench
 {
     private const int Rounds = 7;
     private const int Frames = 120;
+    private const int WarmupRounds = 3;
+    private const int WarmupFrames = 600;
+    private static readonly (string, string) WarmupOff = (PlayWarmup.SwitchVariable, "off");
     private const string BaselineVariable = "BRICKBAT_STARTUP_BASELINE";
     private static readonly string Desktop = Path.Combine("src", "Brickbat.Desktop");
 
-    public static void Run()
+    public static void Run() => InScratch("start-up", scratch =>
     {
-        if (!BenchProcess.CanRunWindows("start-up"))
+        var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
+        var jitted = BenchProcess.Build(Desktop, "Brickbat", Path.Combine(scratch, "built"));
+        var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
+        var warm = Path.Combine(scratch, "warm");
+        _ = RunGame(game, warm); // fills the sound cache
+        var sides = new List<(string Label, Func<int, string> Start)>
+        {
+            ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
+            // The side right after the bare window started slower in four runs, whichever it was (docs/RELIABILITY.md).
+            ("menu, warm, no warm-up", _ => RunGame(game, warm, environment: WarmupOff)),
+            ("menu, warm folder", _ => RunGame(game, warm)),
+            ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
+            ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
+            ("menu, warm, as built", _ => RunGame(jitted, warm)),
+            // The JIT knobs that would bring the replays' tier-up forward, for what they cost the start.
+            ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
+            ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
+        };
+        if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
+        {
+            var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
+            sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
+            sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
+        }
+
+        var starts = sides.Select(_ => new List<Start>()).ToArray();
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var side = 0; side < sides.Count; side++)
+            {
+                starts[side].Add(Start.Read(sides[side].Start(round)));
+            }
+        }
+
+        Report("start-up", Rounds, Frames, [.. sides.Select(side => side.Label)], starts);
+    });
+
+    /// <summary>
+    /// The menu on a warm folder with the warm-up and without, each run long enough for the warm-up to end (a few
+    /// seconds after the first frame): its peak, the memory left once it has, the gaps between frames meanwhile and
+    /// the collectors' pauses. Fewer rounds: each run is five times as long.
+    /// </summary>
+    public static void RunThroughWarmup() => InScratch("start-up through the warm-up", scratch =>
+    {
+        var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
+        var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
+        var warm = Path.Combine(scratch, "warm");
+        _ = RunGame(game, warm);
+        (string Label, Func<string> Start)[] sides =
+        [
+            ("bare window", () => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
+            ("menu, warm folder", () => RunGame(game, warm, frames: WarmupFrames)),
+            ("menu, warm, no warm-up", () => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
+        ];
+        var starts = sides.Select(_ => new List<Start>()).ToArray();
+        for (var round = 0; round < WarmupRounds; round++)
+        {
+            for (var side = 0; side < sides.Length; side++)
+            {
+                starts[side].Add(Start.Read(sides[side].Start()));
+            }
+        }
+
+        Report("start-up through the warm-up", WarmupRounds, WarmupFrames, [.. sides.Select(side => side.Label)], starts);
+        Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
+        for (var side = 1; side < sides.Length; side++)
+        {
+            var runs = starts[side];
+            Console.WriteLine($"  {sides[side].Label,-28}" +
+                Column(runs, starts[1], start => start.GapMedian, "0") +
+                Column(runs, starts[1], start => start.GapNinetyNinth, "0") +
+                Column(runs, starts[1], start => start.GapLongest, "0") +
+                string.Join(", ", runs.Select(start => start.Warmup ?? "-")));
+        }
+    });
+
+    /// <summary>Runs a bench of real windows in a scratch folder that goes with it; skipped without Xvfb.</summary>
+    private static void InScratch(string bench, Action<string> run)
+    {
+        if (!BenchProcess.CanRunWindows(bench))
         {
             return;
         }
@@ -27,39 +110,7 @@ internal static partial class StartupBench
         var scratch = Directory.CreateTempSubdirectory("brickbat-startupbench-").FullName;
         try
         {
-            var game = BenchProcess.Publish(Desktop, "Brickbat", Path.Combine(scratch, "published"));
-            var jitted = BenchProcess.Build(Desktop, "Brickbat", Path.Combine(scratch, "built"));
-            var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
-            var warm = Path.Combine(scratch, "warm");
-            _ = RunGame(game, warm); // fills the sound cache
-            var sides = new List<(string Label, Func<int, string> Start)>
-            {
-                ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{Frames}"])),
-                ("menu, warm folder", _ => RunGame(game, warm)),
-                ("menu, empty folder", round => RunGame(game, Path.Combine(scratch, $"empty{round}"))),
-                ("Level1, warm folder", _ => RunGame(game, warm, "Level1")),
-                ("menu, warm, as built", _ => RunGame(jitted, warm)),
-                // The JIT knobs that would bring the replays' tier-up forward, for what they cost the start.
-                ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
-                ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
-            };
-            if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
-            {
-                var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
-                sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
-                sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
-            }
-
-            var starts = sides.Select(_ => new List<Start>()).ToArray();
-            for (var round = 0; round < Rounds; round++)
-            {
-                for (var side = 0; side < sides.Count; side++)
-                {
-                    starts[side].Add(Start.Read(sides[side].Start(round)));
-                }
-            }
-
-            Report(sides.Select(side => side.Label).ToArray(), starts);
+            run(scratch);
         }
         finally
         {
@@ -67,12 +118,12 @@ internal static partial class StartupBench
         }
     }
 
-    private static string RunGame(string game, string data, string? scene = null, (string Name, string Value)? environment = null) =>
-        BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{Frames}", "--data-dir", data], environment);
+    private static string RunGame(string game, string data, string? scene = null, (string Name, string Value)? environment = null, int frames = Frames) =>
+        BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{frames}", "--data-dir", data], environment);
 
-    private static void Report(string[] labels, List<Start>[] starts)
+    private static void Report(string title, int rounds, int frames, string[] labels, List<Start>[] starts)
     {
-        Console.WriteLine($"start-up: Release under Xvfb, {Rounds} interleaved rounds, {Frames} frames a run; medians (max), ratio to the bare window");
+        Console.WriteLine($"{title}: Release under Xvfb, {rounds} interleaved rounds, {frames} frames a run, load {MachineLoad.Now()} at the end; medians (max), ratio to the bare window");
         Console.WriteLine($"  {"",-28}{"first frame s",-24}{"peak RSS MB",-24}{"RSS at exit MB",-24}full GCs");
         var baseline = starts[0];
         for (var side = 0; side < labels.Length; side++)
@@ -108,10 +159,21 @@ internal static partial class StartupBench
     /// <summary>One start's figures, from the lines it printed.</summary>
     private sealed record Start(double FirstFrameSeconds, double PeakMegabytes, double ExitMegabytes, int? FullCollections)
     {
+        public double GapMedian { get; init; } = double.NaN;
+
+        public double GapNinetyNinth { get; init; } = double.NaN;
+
+        public double GapLongest { get; init; } = double.NaN;
+
+        /// <summary>The warm-up's plays, seconds and pauses, as "150/150 8.4 s 841 ms".</summary>
+        public string? Warmup { get; init; }
+
         public static Start Read(string output)
         {
             var first = FirstFrame().Match(output);
             var memory = Memory().Match(output);
+            var gaps = Gaps().Match(output);
+            var warmup = WarmupLine().Match(output);
             if (!first.Success)
             {
                 throw new InvalidOperationException($"no first frame in the output: {output}");
@@ -119,7 +181,13 @@ internal static partial class StartupBench
 
             // An older revision may not report its memory.
             var collections = memory.Groups["full"].Success ? int.Parse(memory.Groups["full"].Value, CultureInfo.InvariantCulture) : (int?)null;
-            return new Start(Number(first, "seconds"), Number(memory, "peak"), Number(memory, "exit"), collections);
+            return new Start(Number(first, "seconds"), Number(memory, "peak"), Number(memory, "exit"), collections)
+            {
+                GapMedian = Number(gaps, "median"),
+                GapNinetyNinth = Number(gaps, "high"),
+                GapLongest = Number(gaps, "longest"),
+                Warmup = warmup.Success ? $"{warmup.Groups["played"]}/{warmup.Groups["plays"]} {warmup.Groups["seconds"]} s {warmup.Groups["paused"]} ms" : null,
+            };
         }
 
         private static double Number(Match match, string group) =>
@@ -128,6 +196,12 @@ internal static partial class StartupBench
 
     [GeneratedRegex(@"First frame on screen (?<seconds>[\d.]+) s")]
     private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"gaps between frames (?<median>\d+) ms median, (?<high>\d+) ms at the 99th percentile, (?<longest>[\d.]+) ms longest")]
+    private static partial Regex Gaps();
+
+    [GeneratedRegex(@"Warm-up: (?<played>\d+) of (?<plays>\d+) plays of \w+ in (?<seconds>[\d.]+) s, collections paused the game (?<paused>\d+) ms")]
+    private static partial Regex WarmupLine();
 
     [GeneratedRegex(@"Resident memory at exit (?<exit>[\d.]+) MB, peak (?<peak>[\d.]+) MB(; managed heap [\d.]+ MB after (?<full>\d+) full)?")]
     private static partial Regex Memory();

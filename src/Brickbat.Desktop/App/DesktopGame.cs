@@ -10,6 +10,7 @@ using Brickbat.Desktop.Services;
 using Brickbat.Engine.Diagnostics;
 using Brickbat.Engine.Hosting;
 using Brickbat.Engine.Input;
+using Brickbat.Game.Proving;
 
 namespace Brickbat.Desktop.App;
 
@@ -34,6 +35,7 @@ public sealed class DesktopGame : IDisposable
     private readonly FramePacer pacer = new(enabled: Environment.GetEnvironmentVariable(PacingVariable) != "off");
     private readonly WindowReplay? replay;
     private readonly StartupPhases phases;
+    private PlayWarmup? warmup;
 
     private DesktopGame(Runtime runtime, LaunchOptions options, GameWindow window, Task<FontAtlas?> font, WindowReplay? replay, StartupPhases phases)
     {
@@ -157,6 +159,7 @@ public sealed class DesktopGame : IDisposable
 
         // Measured before the quit hooks, whose final save is no frame's.
         var summary = figures.RunSummary();
+        StopWarmup();
         runtime.Quit();
         Log.Info(summary);
         Log.Info(FrameFigures.MemorySummary());
@@ -188,11 +191,37 @@ public sealed class DesktopGame : IDisposable
         {
             // Presented now; the wait for the next frame is not part of the start.
             Log.Info(phases.Summary(phases.Now));
+            StartWarmup();
         }
 
         runtime.EndFrame();
         audio.Feed(frameSeconds);
         WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Once the first frame is up, the hot paths of a play are compiled optimised beside the game, so its memory stays
+    /// flat over the player's plays rather than growing with each promotion (docs/ARCHITECTURE.md, "Memory").
+    /// </summary>
+    private void StartWarmup()
+    {
+        if (PlayWarmup.Wanted)
+        {
+            warmup = PlayWarmup.Start(GameStartup.ContentFolder);
+        }
+    }
+
+    /// <summary>Stops the warm-up at its next physics step if it is still playing, and logs how far it got.</summary>
+    private void StopWarmup()
+    {
+        if (warmup is null)
+        {
+            return;
+        }
+
+        warmup.Dispose();
+        Log.Info(warmup.Summary());
+        warmup = null;
     }
 
     /// <summary>Apart from <see cref="RunFrame"/>: a lambda there over its locals would allocate its closure every frame.</summary>
@@ -259,6 +288,7 @@ public sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        warmup?.Dispose();
         audio.Dispose();
         // The font and the encoded texts belong to the window's graphics context: free them while it is open.
         renderer.Unload();

@@ -19,7 +19,13 @@ public sealed class FrameFigures
     /// <summary>Frames left out of the run summary: the first ones pay for loading and compiling.</summary>
     private const int SettlingFrames = 60;
 
+    /// <summary>Gaps between frames on screen are counted by whole milliseconds up to this; longer ones count here.</summary>
+    private const int LongestCountedGap = 1000;
+
     private readonly byte[] text = new byte[MaxTextBytes];
+    private readonly int[] gapsByMillisecond = new int[LongestCountedGap + 1];
+    private long lastDrawEnd;
+    private long longestGap;
     private long steadyStartCpu;
     private long steadyStartTime;
     private long steadyStartAllocated;
@@ -72,10 +78,24 @@ public sealed class FrameFigures
         }
 
         var now = Stopwatch.GetTimestamp();
+        CountGap(now);
         if (now - secondStartTime >= Stopwatch.Frequency)
         {
             EndSecond(runtime, now);
         }
+    }
+
+    /// <summary>The gap since the last frame, from the second frame on: the first frames are where a hitch would show.</summary>
+    private void CountGap(long now)
+    {
+        if (runFrames > 1)
+        {
+            var gap = now - lastDrawEnd;
+            longestGap = Math.Max(longestGap, gap);
+            gapsByMillisecond[(int)Math.Min(gap * 1000 / Stopwatch.Frequency, LongestCountedGap)]++;
+        }
+
+        lastDrawEnd = now;
     }
 
     /// <summary>One line for the log: the frames after the first few, and the main thread's CPU time over them.</summary>
@@ -94,7 +114,24 @@ public sealed class FrameFigures
         return string.Create(CultureInfo.InvariantCulture,
             $"Ran {runFrames} frames; after the first {SettlingFrames}: {steadyFrames / Math.Max(seconds, 1e-9):0.0} a second, " +
             $"{steadyRedrawn} drawn anew, main thread {clock} time {cpuMilliseconds / steadyFrames:0.000} ms a frame, {cpuMilliseconds / seconds:0} ms a second, " +
-            $"{allocated:0.0} B allocated a frame.");
+            $"{allocated:0.0} B allocated a frame; from the second frame, gaps between frames {GapAt(0.5)} ms median, {GapAt(0.99)} ms at the 99th percentile, {longestGap * 1000.0 / Stopwatch.Frequency:0.0} ms longest.");
+    }
+
+    /// <summary>The gap in whole milliseconds that this share of the gaps counted do not exceed.</summary>
+    private int GapAt(double share)
+    {
+        var wanted = (long)Math.Ceiling(share * (runFrames - 1));
+        var seen = 0L;
+        for (var milliseconds = 0; milliseconds < LongestCountedGap; milliseconds++)
+        {
+            seen += gapsByMillisecond[milliseconds];
+            if (seen >= wanted)
+            {
+                return milliseconds;
+            }
+        }
+
+        return LongestCountedGap;
     }
 
     /// <summary>The process's resident memory now and at its peak, for the log at exit.</summary>

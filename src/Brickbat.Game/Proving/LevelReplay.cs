@@ -9,12 +9,13 @@ public static class LevelReplay
     public const float PerThrowSeconds = 20f;
     public const float PerStageSeconds = 15f;
 
-    public static ReplayResult Run(ProvingHost host, string scene, IReadOnlyList<ThrowRecord> throws)
+    /// <summary>Plays to the end, or to the first step after <paramref name="stop"/> is set.</summary>
+    public static ReplayResult Run(ProvingHost host, string scene, IReadOnlyList<ThrowRecord> throws, CancellationToken stop = default)
     {
         var session = LevelSession.Open(host, scene, throws);
         var watch = StageClearWatch.AddTo(session.Player.SceneObject);
         var limit = StageTrial.Frames((throws.Count * PerThrowSeconds) + (3 * PerStageSeconds));
-        while (session.Frames < limit && !session.Level.win && !session.Lost)
+        while (session.Frames < limit && !session.Level.win && !session.Lost && !stop.IsCancellationRequested)
         {
             session.Step();
         }
