@@ -29,6 +29,8 @@ internal static class ReplayMemoryBench
     private const int WarmupRounds = 3;
     private const string AsShipped = "as shipped";
     private const string AsShippedWarmed = "as shipped, warmed at start";
+    private const string AsShippedWarmed100 = "as shipped, warmed, 100 plays";
+    private const string AsShippedWarmed60 = "as shipped, warmed, 60 plays";
     private static readonly int[] Shown = [1, Baseline, 10, 25, 50, 75, Plays];
 
     private static readonly ReplaySetup[] Setups =
@@ -46,6 +48,8 @@ internal static class ReplayMemoryBench
         new("ahead, tiers off", ReplayBuild.Ahead, ReplayMode.OneRuntime, [("DOTNET_TieredCompilation", "0")]),
         new(AsShipped, ReplayBuild.Shipped, ReplayMode.OneRuntime, []),
         new(AsShippedWarmed, ReplayBuild.Shipped, ReplayMode.Warmed, []),
+        new(AsShippedWarmed100, ReplayBuild.Shipped, ReplayMode.Warmed, [(PlayWarmup.SwitchVariable, "100")]),
+        new(AsShippedWarmed60, ReplayBuild.Shipped, ReplayMode.Warmed, [(PlayWarmup.SwitchVariable, "60")]),
         new("as shipped, call count 2", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_CallCountThreshold", "2")]),
         new("as shipped, counting at once", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_CallCountingDelayMs", "0")]),
         new("as shipped, quick JIT off", ReplayBuild.Shipped, ReplayMode.OneRuntime, [("DOTNET_TC_QuickJit", "0")]),
@@ -54,9 +58,9 @@ internal static class ReplayMemoryBench
 
     public static void Run() => InPublishedCopies(programOf => RunAll(Setups, programOf, 1));
 
-    /// <summary>Only the game as shipped, without and with its warm-up, in interleaved rounds: the figure to watch.</summary>
+    /// <summary>Only the game as shipped, without and with its warm-up (and shorter ones), in interleaved rounds: the figure to watch.</summary>
     public static void RunWarmup() => InPublishedCopies(programOf =>
-        RunAll([.. Setups.Where(setup => setup.Label is AsShipped or AsShippedWarmed)], programOf, WarmupRounds));
+        RunAll([.. Setups.Where(setup => setup.Label is AsShipped or AsShippedWarmed or AsShippedWarmed100 or AsShippedWarmed60)], programOf, WarmupRounds));
 
     private static void InPublishedCopies(Action<Func<ReplayBuild, string>> run)
     {
@@ -181,11 +185,11 @@ internal static class ReplayMemoryBench
 
     /// <summary>
     /// The game's warm-up as the game starts it, waited for: a player's fifth play comes minutes after the start, and
-    /// the warm-up takes seconds. Prints "warmup PLAYS RESIDENT SUMMARY".
+    /// the warm-up takes seconds. Its count of plays as the game reads it. Prints "warmup PLAYS RESIDENT SUMMARY".
     /// </summary>
     private static void WarmUp(string content)
     {
-        using var warmup = PlayWarmup.Start(content);
+        using var warmup = PlayWarmup.Start(content, PlayWarmup.PlaysWanted);
         warmup.Wait(Timeout.InfiniteTimeSpan);
         Console.WriteLine($"warmup {warmup.Played} {Settled().Resident:0.0} {warmup.Summary()}");
     }

@@ -41,9 +41,8 @@ internal static partial class StartupBench
             ("menu, warm, count at once", _ => RunGame(game, warm, environment: ("DOTNET_TC_CallCountingDelayMs", "0"))),
             ("menu, warm, no quick JIT", _ => RunGame(game, warm, environment: ("DOTNET_TC_QuickJit", "0"))),
         };
-        if (Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline)
+        if (PublishBaseline(scratch) is { } before)
         {
-            var before = BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"));
             sides.Add(("baseline, menu, warm", _ => RunGame(before, warm)));
             sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
         }
@@ -63,7 +62,8 @@ internal static partial class StartupBench
     /// <summary>
     /// The menu on a warm folder with the warm-up and without, each run long enough for the warm-up to end (a few
     /// seconds after the first frame): its peak, the memory left once it has, the gaps between frames meanwhile and
-    /// the collectors' pauses. Fewer rounds: each run is five times as long.
+    /// the collectors' pauses; a shorter warm-up beside it, and the baseline checkout's game as in <see cref="Run"/>.
+    /// Fewer rounds: each run is five times as long.
     /// </summary>
     public static void RunThroughWarmup() => InScratch("start-up through the warm-up", scratch =>
     {
@@ -71,16 +71,22 @@ internal static partial class StartupBench
         var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
         var warm = Path.Combine(scratch, "warm");
         _ = RunGame(game, warm);
-        (string Label, Func<string> Start)[] sides =
-        [
+        var sides = new List<(string Label, Func<string> Start)>
+        {
             ("bare window", () => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
             ("menu, warm folder", () => RunGame(game, warm, frames: WarmupFrames)),
             ("menu, warm, no warm-up", () => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
-        ];
+            ("menu, warm, 100 plays", () => RunGame(game, warm, environment: (PlayWarmup.SwitchVariable, "100"), frames: WarmupFrames)),
+        };
+        if (PublishBaseline(scratch) is { } before)
+        {
+            sides.Add(("baseline, menu, warm", () => RunGame(before, warm, frames: WarmupFrames)));
+        }
+
         var starts = sides.Select(_ => new List<Start>()).ToArray();
         for (var round = 0; round < WarmupRounds; round++)
         {
-            for (var side = 0; side < sides.Length; side++)
+            for (var side = 0; side < sides.Count; side++)
             {
                 starts[side].Add(Start.Read(sides[side].Start()));
             }
@@ -88,7 +94,7 @@ internal static partial class StartupBench
 
         Report("start-up through the warm-up", WarmupRounds, WarmupFrames, [.. sides.Select(side => side.Label)], starts);
         Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
-        for (var side = 1; side < sides.Length; side++)
+        for (var side = 1; side < sides.Count; side++)
         {
             var runs = starts[side];
             Console.WriteLine($"  {sides[side].Label,-28}" +
@@ -117,6 +123,12 @@ internal static partial class StartupBench
             Directory.Delete(scratch, recursive: true);
         }
     }
+
+    /// <summary>The game of the checkout that BRICKBAT_STARTUP_BASELINE names, published as this one; null without it.</summary>
+    private static string? PublishBaseline(string scratch) =>
+        Environment.GetEnvironmentVariable(BaselineVariable) is { Length: > 0 } baseline
+            ? BenchProcess.Publish(Path.Combine(baseline, Desktop), "Brickbat", Path.Combine(scratch, "baseline"))
+            : null;
 
     private static string RunGame(string game, string data, string? scene = null, (string Name, string Value)? environment = null, int frames = Frames) =>
         BenchProcess.RunInWindow(game, [.. scene is null ? [] : new[] { "--scene", scene }, "--frames", $"{frames}", "--data-dir", data], environment);

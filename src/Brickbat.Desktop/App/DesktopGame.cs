@@ -205,9 +205,9 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     private void StartWarmup()
     {
-        if (PlayWarmup.Wanted)
+        if (PlayWarmup.PlaysWanted is > 0 and var plays)
         {
-            warmup = PlayWarmup.Start(GameStartup.ContentFolder);
+            warmup = PlayWarmup.Start(GameStartup.ContentFolder, plays);
         }
     }
 

@@ -13,7 +13,7 @@ namespace Brickbat.Game.Proving;
 /// </summary>
 public sealed class PlayWarmup : IDisposable
 {
-    /// <summary>Set to "off" to start without it, as the benches' baselines do.</summary>
+    /// <summary>Set to "off" to start without it, as the benches' baselines do, or to a count of plays.</summary>
     public const string SwitchVariable = "BRICKBAT_WARMUP";
 
     public const string Level = "Level1";
@@ -48,8 +48,11 @@ public sealed class PlayWarmup : IDisposable
         thread = new Thread(PlayAll) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "play warm-up" };
     }
 
-    /// <summary>Whether the environment leaves it on.</summary>
-    public static bool Wanted => Environment.GetEnvironmentVariable(SwitchVariable) != "off";
+    /// <summary>The plays the environment asks for: none when off, <see cref="Plays"/> unless it names a count.</summary>
+    public static int PlaysWanted => PlaysAskedBy(Environment.GetEnvironmentVariable(SwitchVariable));
+
+    public static int PlaysAskedBy(string? setting) =>
+        setting == "off" ? 0 : int.TryParse(setting, NumberStyles.None, CultureInfo.InvariantCulture, out var plays) ? plays : Plays;
 
     /// <summary>Plays done so far.</summary>
     public int Played => played;
@@ -87,11 +90,7 @@ public sealed class PlayWarmup : IDisposable
     {
         try
         {
-            var throws = SolutionFile.Read(contentFolder, Level);
-            // What the start left (the first draw alone makes some 15 MB of garbage) goes first, so that the
-            // second runtime takes the room it had: 3 MB off the warm-up's peak.
-            ReturnFreeMemory();
-            PlayIn(throws);
+            PlayIn(SolutionFile.Read(contentFolder, Level));
             if (!stop.IsCancellationRequested)
             {
                 // The second runtime's pages go back too: the game's steady memory ends lower than without it.
@@ -123,10 +122,18 @@ public sealed class PlayWarmup : IDisposable
         {
             LevelReplay.Run(host, Level, throws, stop.Token);
             played++;
-            // The plays' levels are garbage now, promoted while they ran. Collected in the background, mostly beside
-            // the game, so the heap holds a few levels at a time instead of filling the collector's budgets.
-            if (played % PlaysPerCollection == 0)
+            if (played == 1 && !stop.IsCancellationRequested)
             {
+                // What the start left (the first draw alone makes some 15 MB of garbage) and what the first play's
+                // load read go back together, before the collector's budgets grow over both. Returned before the
+                // first play instead, the start's room was taken again by the load: the warm-up's peak stood 3 to
+                // 4 MB higher (bench: warmstart).
+                ReturnFreeMemory();
+            }
+            else if (played % PlaysPerCollection == 0)
+            {
+                // The plays' levels are garbage now, promoted while they ran. Collected in the background, mostly
+                // beside the game, so the heap holds a few levels at a time instead of filling the collector's budgets.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             }
         }

@@ -78,6 +78,19 @@ public sealed class PlayWarmupTests
         Assert.False(result.Won);
     }
 
+    [Theory]
+    [InlineData(null, PlayWarmup.Plays)]
+    [InlineData("", PlayWarmup.Plays)]
+    [InlineData("off", 0)]
+    [InlineData("0", 0)]
+    [InlineData("100", 100)]
+    [InlineData("on", PlayWarmup.Plays)]
+    [InlineData("-5", PlayWarmup.Plays)]
+    [InlineData("1e3", PlayWarmup.Plays)]
+    [InlineData("99999999999", PlayWarmup.Plays)]
+    public void TheSwitchTurnsItOffOrNamesItsPlaysAndAnythingElseLeavesItAsShipped(string? setting, int plays) =>
+        Assert.Equal(plays, PlayWarmup.PlaysAskedBy(setting));
+
     /// <summary>What a replay of the level's solution comes to on this thread: its clears, the win and the frames.</summary>
     private static string Outcome(string level)
     {
