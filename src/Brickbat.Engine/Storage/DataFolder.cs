@@ -16,6 +16,29 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>
+    /// Whether a running copy holds <paramref name="folder"/>'s preferences lock. The lock goes with its process, so
+    /// a folder with a lock file that can be taken belongs to a copy that is gone.
+    /// </summary>
+    public static bool IsHeld(string folder)
+    {
+        var lockPath = Path.Combine(folder, PreferenceStorage.LockFileName);
+        if (!File.Exists(lockPath))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var probe = new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static string UserDataFolder()
     {
         var root = FirstAbsolute(

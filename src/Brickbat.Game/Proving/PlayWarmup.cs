@@ -90,6 +90,7 @@ public sealed class PlayWarmup : IDisposable
     {
         try
         {
+            ProvingFolders.RemoveLeftovers(Path.GetTempPath(), DateTime.UtcNow);
             PlayIn(SolutionFile.Read(contentFolder, Level));
             if (!stop.IsCancellationRequested)
             {

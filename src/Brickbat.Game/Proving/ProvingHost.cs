@@ -14,7 +14,7 @@ public sealed class ProvingHost : IDisposable
 
     /// <summary>A host over the content, keeping its files in a temporary folder that goes with it.</summary>
     public ProvingHost(string contentFolder)
-        : this(new ProvingSetup(contentFolder, Directory.CreateTempSubdirectory("brickbat-proving-").FullName)) => ownsDataFolder = true;
+        : this(new ProvingSetup(contentFolder, ProvingFolders.Create())) => ownsDataFolder = true;
 
     public ProvingHost(ProvingSetup setup)
     {
