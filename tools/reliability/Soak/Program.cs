@@ -5,7 +5,8 @@ namespace Brickbat.Soak;
 
 /// <summary>
 /// Plays LEVEL's solution PLAYS times in one headless runtime, as a player replaying a level in one session would,
-/// and prints one line a play: "play N won|lost FRAMES rss=KB managed=KB". Usage: CONTENT LEVEL PLAYS.
+/// after the game's start-up warm-up (BRICKBAT_WARMUP=off leaves it out), and prints one line a play:
+/// "play N won|lost FRAMES rss=KB managed=KB". Usage: CONTENT LEVEL PLAYS.
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
             return 2;
         }
 
+        WarmUpAsTheGameDoes(args[0]);
         var throws = SolutionFile.Read(args[0], args[1]);
         using var host = new ProvingHost(args[0]);
         for (var play = 1; play <= plays; play++)
@@ -27,6 +29,16 @@ public static class Program
         }
 
         return 0;
+    }
+
+    // The game warms its per-play code once its first frame is up; a player's fifth play comes long after that ends.
+    private static void WarmUpAsTheGameDoes(string content)
+    {
+        if (PlayWarmup.PlaysWanted is > 0 and var plays)
+        {
+            using var warmup = PlayWarmup.Start(content, plays);
+            warmup.Wait(Timeout.InfiniteTimeSpan);
+        }
     }
 
     // The kernel's count, so native memory (physics, audio buffers) shows as well as the managed heap.
