@@ -47,15 +47,7 @@ internal static partial class StartupBench
             sides.Add(("baseline, menu, empty", round => RunGame(before, Path.Combine(scratch, $"baseline-empty{round}"))));
         }
 
-        var starts = sides.Select(_ => new List<Start>()).ToArray();
-        for (var round = 0; round < Rounds; round++)
-        {
-            for (var side = 0; side < sides.Count; side++)
-            {
-                starts[side].Add(Start.Read(sides[side].Start(round)));
-            }
-        }
-
+        var starts = Interleave(Rounds, sides);
         Report("start-up", Rounds, Frames, [.. sides.Select(side => side.Label)], starts);
     });
 
@@ -71,27 +63,19 @@ internal static partial class StartupBench
         var bare = BenchProcess.Publish(Path.Combine("bench", "Brickbat.BareWindow"), "Brickbat.BareWindow", scratch);
         var warm = Path.Combine(scratch, "warm");
         _ = RunGame(game, warm);
-        var sides = new List<(string Label, Func<string> Start)>
+        var sides = new List<(string Label, Func<int, string> Start)>
         {
-            ("bare window", () => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
-            ("menu, warm folder", () => RunGame(game, warm, frames: WarmupFrames)),
-            ("menu, warm, no warm-up", () => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
-            ("menu, warm, 100 plays", () => RunGame(game, warm, environment: (PlayWarmup.SwitchVariable, "100"), frames: WarmupFrames)),
+            ("bare window", _ => BenchProcess.RunInWindow(bare, [$"{WarmupFrames}"])),
+            ("menu, warm folder", _ => RunGame(game, warm, frames: WarmupFrames)),
+            ("menu, warm, no warm-up", _ => RunGame(game, warm, environment: WarmupOff, frames: WarmupFrames)),
+            ("menu, warm, 100 plays", _ => RunGame(game, warm, environment: (PlayWarmup.SwitchVariable, "100"), frames: WarmupFrames)),
         };
         if (PublishBaseline(scratch) is { } before)
         {
-            sides.Add(("baseline, menu, warm", () => RunGame(before, warm, frames: WarmupFrames)));
+            sides.Add(("baseline, menu, warm", _ => RunGame(before, warm, frames: WarmupFrames)));
         }
 
-        var starts = sides.Select(_ => new List<Start>()).ToArray();
-        for (var round = 0; round < WarmupRounds; round++)
-        {
-            for (var side = 0; side < sides.Count; side++)
-            {
-                starts[side].Add(Start.Read(sides[side].Start()));
-            }
-        }
-
+        var starts = Interleave(WarmupRounds, sides);
         Report("start-up through the warm-up", WarmupRounds, WarmupFrames, [.. sides.Select(side => side.Label)], starts);
         Console.WriteLine($"  {"",-28}{"frame gaps ms: median",-24}{"99th percentile",-24}{"longest",-24}warm-up plays, s, paused ms");
         for (var side = 1; side < sides.Count; side++)
@@ -104,6 +88,21 @@ internal static partial class StartupBench
                 string.Join(", ", runs.Select(start => start.Warmup ?? "-")));
         }
     });
+
+    /// <summary>Every side once a round, round after round, so a change in the machine's load falls on all of them alike.</summary>
+    private static List<Start>[] Interleave(int rounds, List<(string Label, Func<int, string> Start)> sides)
+    {
+        var starts = sides.Select(_ => new List<Start>()).ToArray();
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var side = 0; side < sides.Count; side++)
+            {
+                starts[side].Add(Start.Read(sides[side].Start(round)));
+            }
+        }
+
+        return starts;
+    }
 
     /// <summary>Runs a bench of real windows in a scratch folder that goes with it; skipped without Xvfb.</summary>
     private static void InScratch(string bench, Action<string> run)
